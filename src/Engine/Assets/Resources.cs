@@ -1,0 +1,86 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Engine;
+
+/// <summary>
+/// Loads by resource path: object templates registered in code, and data assets read from files
+/// under <see cref="AssetFolder"/>. A path that does not exist gives null; a file that exists but
+/// is malformed throws <see cref="AssetFormatException"/> naming the file and field.
+/// </summary>
+public static class Resources
+{
+    sealed record Reader(string[] extensions, Func<string, object> read);
+
+    static readonly Dictionary<string, Template> templates = new(StringComparer.Ordinal);
+    static readonly Dictionary<Type, Reader> readers = new();
+    static readonly Dictionary<(string, Type), object> cache = new();
+
+    public static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        Converters = { new JsonStringEnumConverter() },
+        IncludeFields = true,
+    };
+
+    /// <summary>Registers an object template under a resource path ("UI/UIInfo").</summary>
+    public static void RegisterTemplate(string path, Template template) => templates[path] = template;
+
+    /// <summary>Registers a builder as a template named after the last part of the path.</summary>
+    public static Template RegisterTemplate(string path, Action<GameObject> build)
+    {
+        var t = new Template(path[(path.LastIndexOf('/') + 1)..], build);
+        templates[path] = t;
+        return t;
+    }
+
+    public static bool HasTemplate(string path) => templates.ContainsKey(path);
+
+    /// <summary>Teaches Load how to read assets of type T from files with these extensions.</summary>
+    public static void RegisterReader<T>(Func<string, T> read, params string[] extensions) where T : class =>
+        readers[typeof(T)] = new Reader(extensions, file => read(file));
+
+    /// <summary>Loads a template (T = Template) or a data asset; null when the path does not exist.</summary>
+    public static T? Load<T>(string path) where T : class
+    {
+        if (typeof(T) == typeof(Template)) return templates.TryGetValue(path, out var t) ? (T)(object)t : null;
+        if (cache.TryGetValue((path, typeof(T)), out var hit)) return (T)hit;
+
+        var reader = readers.GetValueOrDefault(typeof(T));
+        var file = AssetFolder.Find(path, reader?.extensions ?? [".json"]);
+        if (file == null) return null;
+        T value = reader != null ? (T)reader.read(file) : ReadJson<T>(file);
+        cache[(path, typeof(T))] = value;
+        return value;
+    }
+
+    public static Template? LoadTemplate(string path) => Load<Template>(path);
+
+    /// <summary>Reads a JSON file into T, turning any problem into an error that names the file and field.</summary>
+    public static T ReadJson<T>(string file)
+    {
+        string text;
+        try { text = File.ReadAllText(file); }
+        catch (Exception e) { throw new AssetFormatException(file, "$", $"cannot be read: {e.Message}", e); }
+        try
+        {
+            return JsonSerializer.Deserialize<T>(text, JsonOptions)
+                   ?? throw new AssetFormatException(file, "$", "the file holds null instead of an object");
+        }
+        catch (JsonException e)
+        {
+            string field = string.IsNullOrEmpty(e.Path) ? "$" : e.Path!;
+            string reason = e.Message;
+            int cut = reason.IndexOf(" Path:", StringComparison.Ordinal);
+            if (cut > 0) reason = reason[..cut];
+            if (e.LineNumber is { } line) reason += $" (line {line + 1})";
+            throw new AssetFormatException(file, field, reason, e);
+        }
+    }
+
+    /// <summary>Forgets loaded data (not the registered templates and readers).</summary>
+    public static void ResetCache() => cache.Clear();
+}

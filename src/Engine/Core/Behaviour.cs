@@ -1,0 +1,80 @@
+namespace Engine;
+
+/// <summary>
+/// Base class of game code. The engine calls the hooks in the frame order of <see cref="GameLoop"/>:
+/// Awake at creation, OnEnable/OnDisable as it becomes live or not, Start once before its first
+/// Update, FixedUpdate per physics step, Update and LateUpdate per frame, OnDestroy at removal.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    bool enabledSelf = true;
+
+    internal bool awakened;
+    internal bool started;
+    internal bool startQueued;
+    /// <summary>OnEnable has run and OnDisable has not yet.</summary>
+    internal bool live;
+    internal int updateSlot = -1, fixedSlot = -1, lateSlot = -1;
+    internal List<Coroutine>? routines;
+    internal readonly BehaviourHooks hooks;
+
+    protected Behaviour() => hooks = BehaviourHooks.For(GetType());
+
+    public bool enabled
+    {
+        get => enabledSelf;
+        set
+        {
+            if (enabledSelf == value) return;
+            enabledSelf = value;
+            if (destroyed || !awakened || !gameObject.activeInHierarchy) return;
+            if (value) GameLoop.EnableBehaviour(this);
+            else GameLoop.DisableBehaviour(this);
+        }
+    }
+
+    public bool isActiveAndEnabled => live;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    // Contact hooks, called by the physics world after each step.
+    protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
+    protected internal virtual void OnTriggerStay2D(Collider2D other) { }
+    protected internal virtual void OnTriggerExit2D(Collider2D other) { }
+    protected internal virtual void OnCollisionEnter2D(Collision2D collision) { }
+    protected internal virtual void OnCollisionStay2D(Collision2D collision) { }
+    protected internal virtual void OnCollisionExit2D(Collision2D collision) { }
+
+    /// <summary>Starts a routine; it runs to its first yield at once.</summary>
+    public Coroutine StartCoroutine(System.Collections.IEnumerator routine) => GameLoop.Routines.Start(this, routine, null);
+
+    public void StopCoroutine(Coroutine? routine)
+    {
+        if (routine != null && routine.host == this) GameLoop.Routines.Stop(routine);
+    }
+
+    public void StopCoroutine(System.Collections.IEnumerator routine)
+    {
+        if (routines == null) return;
+        for (int i = routines.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(routines[i].routine, routine)) GameLoop.Routines.Stop(routines[i]);
+    }
+
+    public void StopAllCoroutines() => GameLoop.Routines.StopAll(this);
+
+    /// <summary>Calls a method of this behaviour after a delay in game time, by its name.</summary>
+    public void Invoke(Action action, float delay) => StartCoroutine(InvokeAfter(action, delay));
+
+    static System.Collections.IEnumerator InvokeAfter(Action action, float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        action();
+    }
+}

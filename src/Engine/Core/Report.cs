@@ -1,0 +1,38 @@
+using System.Text.Json;
+
+namespace Engine;
+
+/// <summary>
+/// Values the game publishes for scripts and end-to-end tests (lap, result, coins...); the host
+/// writes them with the frame count and loaded scenes to the <c>--report</c> file at exit.
+/// </summary>
+public static class Report
+{
+    static readonly Dictionary<string, object?> values = new(StringComparer.Ordinal);
+
+    public static void Publish(string key, object? value) => values[key] = value;
+
+    public static object? Get(string key) => values.GetValueOrDefault(key);
+
+    public static IReadOnlyDictionary<string, object?> Values => values;
+
+    internal static void Clear() => values.Clear();
+
+    public static string ToJson()
+    {
+        var doc = new Dictionary<string, object?>
+        {
+            ["frameCount"] = Time.frameCount,
+            ["scenes"] = SceneManager.LoadedSceneNames(),
+        };
+        foreach (var kv in values) doc[kv.Key] = kv.Value;
+        return JsonSerializer.Serialize(doc, new JsonSerializerOptions { WriteIndented = true });
+    }
+
+    public static void WriteTo(string file)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(file));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        File.WriteAllText(file, ToJson());
+    }
+}

@@ -1,0 +1,210 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>
+/// Runs routines (C# iterators) for their host behaviours: resumes them once per frame after
+/// Update, or after the frame is drawn, according to what they yielded.
+/// </summary>
+internal sealed class RoutineScheduler
+{
+    readonly List<Coroutine?> waiting = new(256);
+    readonly List<Coroutine?> endOfFrame = new(32);
+    bool inEndOfFramePhase;
+
+    public int WaitingCount => waiting.Count;
+
+    public Coroutine Start(Behaviour host, IEnumerator routine, Coroutine? waiter)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var c = new Coroutine { routine = routine, host = host, waiter = waiter };
+        if (host.destroyed || !host.gameObject.activeInHierarchy)
+        {
+            Log.Warning($"Routine couldn't be started because the object '{host.name}' is inactive or destroyed");
+            c.isDone = true;
+            return c;
+        }
+        (host.routines ??= new List<Coroutine>(2)).Add(c);
+        Advance(c);
+        return c;
+    }
+
+    public void Stop(Coroutine c)
+    {
+        if (c.isDone) return;
+        c.isDone = true;
+        c.routine = null;
+        c.custom = null;
+        c.host.routines?.Remove(c);
+    }
+
+    public void StopAll(Behaviour host)
+    {
+        var list = host.routines;
+        if (list == null) return;
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            var c = list[i];
+            c.isDone = true;
+            c.routine = null;
+            c.custom = null;
+        }
+        list.Clear();
+    }
+
+    public void Clear()
+    {
+        waiting.Clear();
+        endOfFrame.Clear();
+    }
+
+    /// <summary>Step 6 of the frame: resume routines whose wait has run out.</summary>
+    public void ResumeFrame()
+    {
+        int n = waiting.Count;
+        int frame = Time.frameCount;
+        for (int i = 0; i < n; i++)
+        {
+            var c = waiting[i];
+            if (c == null) continue;
+            if (c.isDone) { waiting[i] = null; continue; }
+            if (!IsReady(c, frame)) continue;
+            waiting[i] = null;
+            c.wait = RoutineWait.None;
+            Advance(c);
+        }
+        Compact(waiting);
+    }
+
+    /// <summary>Step 10: resume routines that waited for the end of the frame.</summary>
+    public void ResumeEndOfFrame()
+    {
+        inEndOfFramePhase = true;
+        int n = endOfFrame.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = endOfFrame[i];
+            if (c == null) continue;
+            endOfFrame[i] = null;
+            if (c.isDone) continue;
+            c.wait = RoutineWait.None;
+            Advance(c);
+        }
+        Compact(endOfFrame);
+        inEndOfFramePhase = false;
+    }
+
+    static bool IsReady(Coroutine c, int frame)
+    {
+        if (frame < c.readyFrame) return false;
+        switch (c.wait)
+        {
+            case RoutineWait.NextFrame: return true;
+            case RoutineWait.GameTime: return Time.timeExact + 1e-7 >= c.wakeAt;
+            case RoutineWait.RealTime: return Time.unscaledTimeExact + 1e-7 >= c.wakeAt;
+            case RoutineWait.Custom: return !c.custom!.keepWaiting;
+            default: return false;
+        }
+    }
+
+    void Advance(Coroutine c)
+    {
+        while (true)
+        {
+            if (c.isDone) return;
+            object? yielded;
+            try
+            {
+                if (!c.routine!.MoveNext()) { Finish(c); return; }
+                yielded = c.routine.Current;
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Routine on '{c.host.name}' ({c.host.GetType().Name}) failed: {e}");
+                Finish(c);
+                return;
+            }
+            if (c.isDone) return; // stopped from inside its own step
+
+            int next = Time.frameCount + 1;
+            switch (yielded)
+            {
+                case null:
+                case WaitForFixedUpdate:
+                    Park(c, RoutineWait.NextFrame, next);
+                    return;
+                case WaitForSeconds w:
+                    c.wakeAt = Time.timeExact + w.seconds;
+                    Park(c, RoutineWait.GameTime, next);
+                    return;
+                case WaitForSecondsRealtime r:
+                    c.wakeAt = Time.unscaledTimeExact + r.seconds;
+                    Park(c, RoutineWait.RealTime, next);
+                    return;
+                case WaitForEndOfFrame:
+                    c.wait = RoutineWait.EndOfFrame;
+                    c.readyFrame = inEndOfFramePhase ? next : Time.frameCount;
+                    endOfFrame.Add(c);
+                    return;
+                case CustomYieldInstruction custom:
+                    if (!custom.keepWaiting) continue;
+                    c.custom = custom;
+                    Park(c, RoutineWait.Custom, next);
+                    return;
+                case Coroutine other:
+                    if (other.isDone) continue;
+                    if (other.waiter != null)
+                    {
+                        // Only one routine can wait on another; later waiters poll for it instead.
+                        c.custom = new WaitUntil(() => other.isDone);
+                        Park(c, RoutineWait.Custom, next);
+                        return;
+                    }
+                    other.waiter = c;
+                    c.wait = RoutineWait.Child;
+                    return;
+                case IEnumerator nested:
+                    var child = Start(c.host, nested, c);
+                    if (child.isDone) { child.waiter = null; continue; }
+                    c.wait = RoutineWait.Child;
+                    return;
+                default:
+                    Park(c, RoutineWait.NextFrame, next);
+                    return;
+            }
+        }
+    }
+
+    void Park(Coroutine c, RoutineWait kind, int readyFrame)
+    {
+        c.wait = kind;
+        c.readyFrame = readyFrame;
+        waiting.Add(c);
+    }
+
+    void Finish(Coroutine c)
+    {
+        c.isDone = true;
+        c.routine = null;
+        c.custom = null;
+        c.host.routines?.Remove(c);
+        var w = c.waiter;
+        c.waiter = null;
+        if (w != null && !w.isDone && w.wait == RoutineWait.Child)
+        {
+            w.wait = RoutineWait.None;
+            Advance(w);
+        }
+    }
+
+    static void Compact(List<Coroutine?> list)
+    {
+        int write = 0;
+        for (int read = 0; read < list.Count; read++)
+        {
+            var c = list[read];
+            if (c != null) list[write++] = c;
+        }
+        if (write < list.Count) list.RemoveRange(write, list.Count - write);
+    }
+}
