@@ -47,13 +47,14 @@ public static class Resources
     public static T? Load<T>(string path) where T : class
     {
         if (typeof(T) == typeof(Template)) return templates.TryGetValue(path, out var t) ? (T)(object)t : null;
-        if (cache.TryGetValue((path, typeof(T)), out var hit)) return (T)hit;
+        string key = path.ToLowerInvariant();
+        if (cache.TryGetValue((key, typeof(T)), out var hit)) return (T)hit;
 
         var reader = readers.GetValueOrDefault(typeof(T));
         var file = AssetFolder.Find(path, reader?.extensions ?? [".json"]);
         if (file == null) return null;
         T value = reader != null ? (T)reader.read(file) : ReadJson<T>(file);
-        cache[(path, typeof(T))] = value;
+        cache[(key, typeof(T))] = value;
         return value;
     }
 

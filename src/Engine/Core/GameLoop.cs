@@ -92,7 +92,7 @@ public static class GameLoop
         fixedAccumulator += Time.deltaTime;
         double stepStart = Time.timeExact - fixedAccumulator;
         int steps = 0;
-        while (fixedAccumulator + 1e-9 >= step)
+        while (fixedAccumulator + 1e-6 >= step)
         {
             if (steps == MaxFixedStepsPerFrame) { fixedAccumulator = 0; break; }
             Time.EnterFixedStep((float)stepStart);

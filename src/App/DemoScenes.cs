@@ -1,0 +1,22 @@
+using Engine;
+using RagdollRally.App.Demos;
+
+namespace RagdollRally.App;
+
+/// <summary>Engine showcase scenes reachable with --scene NAME (build indices above the game's own).</summary>
+public static class DemoScenes
+{
+    static readonly List<string> names = new();
+    public static IReadOnlyList<string> Names => names;
+
+    public static void RegisterAll()
+    {
+        Add(100, LoopDemo.SceneName, LoopDemo.Build);
+    }
+
+    static void Add(int index, string name, Action<Scene> build)
+    {
+        SceneManager.Register(index, name, build);
+        if (!names.Contains(name)) names.Add(name);
+    }
+}

@@ -1,0 +1,4 @@
+using Engine;
+using RagdollRally.App;
+
+return Launcher.Main(args);

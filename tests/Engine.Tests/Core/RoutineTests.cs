@@ -1,0 +1,162 @@
+using System.Collections;
+using Engine;
+
+namespace Engine.Tests.Core;
+
+public class RoutineTests : EngineTest
+{
+    sealed class Host : Behaviour { }
+
+    static Host MakeHost() => new GameObject("host").AddComponent<Host>();
+
+    /// <summary>Runs a routine that yields one wait, then records the frame it resumed on.</summary>
+    static int ResumeFrame(Func<object?> wait, float timeScale, int frames = 400)
+    {
+        var host = MakeHost();
+        int resumed = -1;
+        IEnumerator Body()
+        {
+            yield return wait();
+            resumed = Time.frameCount;
+        }
+        Time.timeScale = timeScale;
+        host.StartCoroutine(Body());
+        for (int i = 0; i < frames && resumed < 0; i++) GameLoop.Tick(Frame);
+        return resumed;
+    }
+
+    static bool flag;
+
+    public static TheoryData<string, float, int> Waits => new()
+    {
+        // wait kind, time scale, frame on which the routine resumes (-1: not within 400 frames)
+        { "next frame", 1f, 1 },
+        { "next frame", 0f, 1 },
+        { "1 s game time", 1f, 60 },
+        { "1 s game time", 0.5f, 120 },
+        { "1 s game time", 0f, -1 },
+        { "1 s real time", 1f, 60 },
+        { "1 s real time", 0f, 60 },
+        { "end of frame", 1f, 1 },
+        { "end of frame", 0f, 1 },
+        { "wait until flag (set at frame 30)", 1f, 30 },
+        { "wait until flag (set at frame 30)", 0f, 30 },
+        { "nested routine of 0.5 s game time", 1f, 30 },
+        { "nested routine of 0.5 s real time", 0f, 30 },
+    };
+
+    [Theory, MemberData(nameof(Waits))]
+    public void Every_kind_of_wait_resumes_on_the_right_frame(string kind, float timeScale, int expected)
+    {
+        flag = false;
+        new GameObject("setter").AddComponent<FlagSetter>();
+        Func<object?> wait = kind switch
+        {
+            "next frame" => () => null,
+            "1 s game time" => () => new WaitForSeconds(1f),
+            "1 s real time" => () => new WaitForSecondsRealtime(1f),
+            "end of frame" => () => WaitForEndOfFrame.Instance,
+            "wait until flag (set at frame 30)" => () => new WaitUntil(() => flag),
+            "nested routine of 0.5 s game time" => () => Nested(new WaitForSeconds(0.5f)),
+            "nested routine of 0.5 s real time" => () => Nested(new WaitForSecondsRealtime(0.5f)),
+            _ => throw new ArgumentException(kind),
+        };
+        Assert.Equal(expected, ResumeFrame(wait, timeScale));
+    }
+
+    sealed class FlagSetter : Behaviour
+    {
+        protected internal override void Update() { if (Time.frameCount == 30) flag = true; }
+    }
+
+    static IEnumerator Nested(object wait)
+    {
+        yield return wait;
+    }
+
+    [Fact]
+    public void A_routine_runs_to_its_first_yield_at_once_and_a_routine_can_wait_for_another()
+    {
+        var host = MakeHost();
+        var log = new List<string>();
+        IEnumerator Inner() { log.Add("inner start"); yield return new WaitForSeconds(0.1f); log.Add("inner end"); }
+        IEnumerator Outer() { log.Add("outer start"); var c = host.StartCoroutine(Inner()); yield return c; log.Add("outer end"); }
+        var outer = host.StartCoroutine(Outer());
+        Assert.Equal(new[] { "outer start", "inner start" }, log);
+        Step(10);
+        Assert.Equal(new[] { "outer start", "inner start", "inner end", "outer end" }, log);
+        Assert.True(outer.isDone);
+    }
+
+    public static TheoryData<string, bool> Endings => new()
+    {
+        { "deactivate the host object", false },
+        { "deactivate a parent of the host", false },
+        { "destroy the host object", false },
+        { "StopAllCoroutines", false },
+        { "StopCoroutine", false },
+        { "disable only the behaviour", true },
+    };
+
+    [Theory, MemberData(nameof(Endings))]
+    public void A_routine_never_resumes_once_its_host_is_deactivated_destroyed_or_stopped(string how, bool resumes)
+    {
+        var parent = new GameObject("parent");
+        var go = new GameObject("host", parent.transform);
+        var host = go.AddComponent<Host>();
+        int runs = 0;
+        IEnumerator Body() { while (true) { yield return new WaitForSeconds(0.25f); runs++; } }
+        var c = host.StartCoroutine(Body());
+        Step(20);
+        Assert.Equal(1, runs);
+
+        switch (how)
+        {
+            case "deactivate the host object": go.SetActive(false); break;
+            case "deactivate a parent of the host": parent.SetActive(false); break;
+            case "destroy the host object": GameObject.Destroy(go); break;
+            case "StopAllCoroutines": host.StopAllCoroutines(); break;
+            case "StopCoroutine": host.StopCoroutine(c); break;
+            case "disable only the behaviour": host.enabled = false; break;
+        }
+        Step(40);
+        go.SetActive(true);
+        parent.SetActive(true);
+        Step(40);
+        Assert.Equal(resumes, runs > 1);
+    }
+
+    [Fact]
+    public void A_routine_cannot_start_on_an_inactive_object()
+    {
+        var host = MakeHost();
+        host.gameObject.SetActive(false);
+        bool ran = false;
+        IEnumerator Body() { ran = true; yield break; }
+        var c = host.StartCoroutine(Body());
+        Assert.True(c.isDone);
+        Assert.False(ran);
+    }
+
+    [Fact]
+    public void A_failing_routine_is_logged_and_ended_without_stopping_the_others()
+    {
+        var host = MakeHost();
+        int good = 0;
+        IEnumerator Bad() { yield return null; throw new InvalidOperationException("broken"); }
+        IEnumerator Good() { while (true) { yield return null; good++; } }
+        var errors = new List<string>();
+        void Capture(LogLevel l, string m) { if (l == LogLevel.Error) errors.Add(m); }
+        Log.Written += Capture;
+        try
+        {
+            var bad = host.StartCoroutine(Bad());
+            host.StartCoroutine(Good());
+            Step(5);
+            Assert.True(bad.isDone);
+            Assert.Equal(5, good);
+            Assert.Single(errors);
+        }
+        finally { Log.Written -= Capture; }
+    }
+}
