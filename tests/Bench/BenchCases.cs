@@ -1,0 +1,9 @@
+namespace Bench;
+
+/// <summary>The benchmark cases beyond the core loop; each subsystem adds its line here.</summary>
+static partial class BenchCases
+{
+    public static void AddOptional(IDictionary<string, Action> cases)
+    {
+    }
+}
