@@ -15,8 +15,8 @@ log=$(mktemp)
 dotnet test RagdollRally.slnx -c Release --logger "console;verbosity=normal" "$@" 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
 
-# Each test assembly ends with a line such as "Passed!  - Failed: 0, Passed: 55, Skipped: 0, Total: 55".
-sum() { grep -E '^(Passed|Failed)!' "$log" | grep -oE "$1: +[0-9]+" | awk '{ n += $2 } END { print n + 0 }'; }
+# Each test assembly ends with a block such as "Total tests: 55 / Passed: 54 / Skipped: 1".
+sum() { grep -E "^ +$1: +[0-9]+ *\$" "$log" | awk '{ n += $2 } END { print n + 0 }'; }
 passed=$(sum Passed); failed=$(sum Failed); skipped=$(sum Skipped)
 passed=${passed:-0}; failed=${failed:-0}; skipped=${skipped:-0}
 if [ "$status" -ne 0 ] && [ "$failed" -eq 0 ]; then
