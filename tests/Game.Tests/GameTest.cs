@@ -1,0 +1,49 @@
+using Engine;
+using Engine.Storage;
+using Malvor;
+using RagdollRally;
+
+namespace Game.Tests;
+
+/// <summary>
+/// A fresh engine, fresh global flags and an empty preference store in a folder of its own for
+/// every test; frames step at the headless host's fixed 1/60 s.
+/// </summary>
+public abstract class GameTest : IDisposable
+{
+    protected const float Frame = 1f / 60f;
+    protected readonly string dataDir = Directory.CreateTempSubdirectory("rr-game-").FullName;
+    readonly List<(LogLevel level, string line)> logLines = new();
+
+    protected GameTest()
+    {
+        GameLoop.Reset();
+        ResetGameState();
+        Preferences.Open(dataDir);
+        Log.Written += Capture;
+    }
+
+    void Capture(LogLevel level, string line) => logLines.Add((level, line));
+
+    protected IReadOnlyList<(LogLevel level, string line)> LogLines => logLines;
+
+    public virtual void Dispose()
+    {
+        Log.Written -= Capture;
+        GameLoop.Reset();
+        ResetGameState();
+        Preferences.Reset();
+        try { Directory.Delete(dataDir, true); } catch (IOException) { }
+    }
+
+    static void ResetGameState()
+    {
+        Logic.ResetForTests();
+        Singleton<EventDispatcher>.ResetForTests();
+    }
+
+    protected static void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) GameLoop.Tick(Frame);
+    }
+}
