@@ -1,0 +1,76 @@
+namespace Engine;
+
+/// <summary>
+/// A sound in memory: float PCM samples (-1..1), mono or stereo interleaved, at a sample rate.
+/// Clips are made by the synthesizer or read from WAV files; the samples must not change after
+/// the clip is made, since the audio device keeps its own copy once the clip has played.
+/// </summary>
+public sealed class AudioClip
+{
+    readonly float[] data;
+
+    public string name { get; }
+    /// <summary>Interleaved samples (left, right, left, ... for stereo).</summary>
+    public ReadOnlySpan<float> samples => data;
+    public int channels { get; }
+    public int sampleRate { get; }
+    /// <summary>Samples per channel.</summary>
+    public int frameCount => data.Length / channels;
+    /// <summary>Duration in seconds.</summary>
+    public float length => (float)frameCount / sampleRate;
+
+    /// <summary>The device's copy (sounds, music bytes), made when the clip first plays with a device.</summary>
+    internal NativeClip? native;
+
+    AudioClip(string name, float[] data, int channels, int sampleRate)
+    {
+        this.name = name;
+        this.data = data;
+        this.channels = channels;
+        this.sampleRate = sampleRate;
+    }
+
+    internal float[] rawData => data;
+
+    /// <summary>Makes a clip that keeps <paramref name="samples"/> (not a copy): do not change them afterwards.</summary>
+    public static AudioClip Create(string name, float[] samples, int channels, int sampleRate)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        if (channels is not (1 or 2)) throw new ArgumentOutOfRangeException(nameof(channels), channels, "a clip is mono (1) or stereo (2)");
+        if (sampleRate is < 1000 or > 384000) throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "a sample rate is 1000 to 384000 Hz");
+        if (samples.Length % channels != 0)
+            throw new ArgumentException($"{samples.Length} samples do not split into {channels} channels", nameof(samples));
+        return new AudioClip(name ?? "", samples, channels, sampleRate);
+    }
+
+    /// <summary>Reads an 8, 16, 24 or 32-bit integer or 32/64-bit float PCM WAV file, mono or stereo.</summary>
+    /// <exception cref="AssetFormatException">The file is not such a WAV file, or is damaged.</exception>
+    public static AudioClip LoadWav(string path)
+    {
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new AssetFormatException(path, "file", $"cannot be read: {e.Message}", e);
+        }
+        return FromWav(bytes, Path.GetFileNameWithoutExtension(path), path);
+    }
+
+    /// <summary>Reads WAV file contents; <paramref name="source"/> names them in errors.</summary>
+    public static AudioClip FromWav(ReadOnlySpan<byte> wav, string name, string source = "WAV data")
+    {
+        var (samples, channels, rate) = WavReader.Read(wav, source);
+        return new AudioClip(name, samples, channels, rate);
+    }
+
+    /// <summary>Copies frames from <paramref name="offsetFrames"/> on into <paramref name="into"/> (interleaved).</summary>
+    public int GetData(Span<float> into, int offsetFrames = 0)
+    {
+        int start = Math.Clamp(offsetFrames, 0, frameCount) * channels;
+        int n = Math.Min(into.Length, data.Length - start);
+        data.AsSpan(start, n).CopyTo(into);
+        return n;
+    }
+
+    public override string ToString() => $"{name} ({length:0.###} s, {channels} ch, {sampleRate} Hz)";
+}
