@@ -40,7 +40,22 @@ public static class Launcher
             return 2;
         }
 
-        void Start() => SceneManager.LoadScene(first);
+        InputScript? script = null;
+        if (options.InputScript != null)
+        {
+            try { script = InputScript.Load(options.InputScript); }
+            catch (InputScriptException e)
+            {
+                Console.Error.WriteLine($"The input script cannot be used: {e.Message}");
+                return 2;
+            }
+        }
+
+        void Start()
+        {
+            if (script != null) Input.PlayScript(script);
+            SceneManager.LoadScene(first);
+        }
         return options.Headless ? HeadlessHost.Run(options, Start) : WindowHost.Run(options, Start);
     }
 }

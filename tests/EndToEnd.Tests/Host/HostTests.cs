@@ -36,6 +36,17 @@ public class HostTests
         Assert.Contains(value, r.stderr);
     }
 
+    [Fact]
+    public void A_broken_input_script_is_refused_with_its_line_number()
+    {
+        string dir = GameProcess.TempDir("rr-host-");
+        string script = Path.Combine(dir, "bad.txt");
+        File.WriteAllText(script, "# ride\n10 key down Space\n20 key sideways Space\n");
+        var r = GameProcess.Run(["--headless", "--frames", "30", "--input", script, "--data-dir", dir]);
+        Assert.Equal(2, r.exitCode);
+        Assert.Contains("bad.txt:3", r.stderr);
+    }
+
     [SkippableFact]
     public void The_window_host_saves_a_screenshot_of_the_demo_scene()
     {
