@@ -1,0 +1,46 @@
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Joints;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Engine;
+
+/// <summary>
+/// Holds the two bodies in the relative pose they had when the joint was made. At
+/// <see cref="frequency"/> 0 the hold is rigid; above 0 the angle is a spring of that frequency (Hz)
+/// and <see cref="dampingRatio"/> (0 rings, 1 settles without overshoot), while the anchor point stays pinned.
+/// </summary>
+public sealed class FixedJoint2D : Joint2D
+{
+    float frequencyValue;
+    float dampingValue;
+
+    public float frequency
+    {
+        get => frequencyValue;
+        set
+        {
+            if (!(value >= 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(frequency), value, "frequency is 0 (rigid) or more, in Hz");
+            frequencyValue = value;
+            if (joint is WeldJoint w) { w.FrequencyHz = value; WakeBodies(); }
+        }
+    }
+
+    public float dampingRatio
+    {
+        get => dampingValue;
+        set
+        {
+            if (!(value >= 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(dampingRatio), value, "damping ratio must be 0 or more");
+            dampingValue = value;
+            if (joint is WeldJoint w) { w.DampingRatio = value; WakeBodies(); }
+        }
+    }
+
+    internal override Joint CreateJoint(Body connectedBody, Body ownBody, AVector2 localAnchorConnected, AVector2 localAnchorOwn, float referenceAngle) =>
+        new WeldJoint(connectedBody, ownBody, localAnchorConnected, localAnchorOwn, false)
+        {
+            ReferenceAngle = referenceAngle,
+            FrequencyHz = frequencyValue,
+            DampingRatio = dampingValue,
+        };
+}

@@ -1,0 +1,228 @@
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Joints;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Engine;
+
+/// <summary>
+/// Base of the joints: ties the <see cref="Rigidbody2D"/> on this object to <see cref="connectedBody"/>
+/// (or to the world when that is null). Disabling takes the joint out of the solver and enabling puts
+/// the same joint back with its settings; changing the connected body or an anchor re-makes it from
+/// the bodies' current poses.
+/// </summary>
+public abstract class Joint2D : Behaviour, IWorldSync
+{
+    internal Joint? joint;
+    internal PhysicsWorld? world;
+    Rigidbody2D? ownBody;
+    Rigidbody2D? connected;
+    Rigidbody2D? builtConnected;
+    bool connectionLost;
+    bool reportedMissingBody;
+    Vector2 anchorValue;
+    Vector2 connectedAnchorValue;
+    bool autoConfigure = true;
+    bool collideConnected;
+    bool remakeWanted;
+
+    /// <summary>The body this joint belongs to: the one on its own object.</summary>
+    public Rigidbody2D? attachedRigidbody => ownBody ?? GetComponent<Rigidbody2D>();
+
+    /// <summary>The other body; null holds this body to a fixed point in the world.</summary>
+    public Rigidbody2D? connectedBody
+    {
+        get => connected;
+        set
+        {
+            if (ReferenceEquals(connected, value) && !connectionLost) return;
+            connected = value;
+            connectionLost = false;
+            Remake();
+        }
+    }
+
+    /// <summary>Where the joint sits, in this object's local space.</summary>
+    public Vector2 anchor
+    {
+        get => anchorValue;
+        set
+        {
+            Collider2D.CheckFinite(value, nameof(anchor));
+            anchorValue = value;
+            Remake();
+        }
+    }
+
+    /// <summary>
+    /// Where the joint sits on the connected body (its local space), or in the world when there is none.
+    /// While <see cref="autoConfigureConnectedAnchor"/> is set it is worked out so that both anchors meet.
+    /// </summary>
+    public Vector2 connectedAnchor
+    {
+        get
+        {
+            if (joint == null) return connectedAnchorValue;
+            var worldPoint = joint.WorldAnchorA.ToNumerics();
+            return connected != null ? connected.transform.InverseTransformPoint(worldPoint) : worldPoint;
+        }
+        set
+        {
+            Collider2D.CheckFinite(value, nameof(connectedAnchor));
+            connectedAnchorValue = value;
+            autoConfigure = false;
+            Remake();
+        }
+    }
+
+    public bool autoConfigureConnectedAnchor
+    {
+        get => autoConfigure;
+        set { autoConfigure = value; Remake(); }
+    }
+
+    /// <summary>Whether the two joined bodies still collide with each other.</summary>
+    public bool enableCollision
+    {
+        get => collideConnected;
+        set
+        {
+            collideConnected = value;
+            if (joint != null) joint.CollideConnected = value;
+        }
+    }
+
+    /// <summary>The force the joint applied in the last step.</summary>
+    public Vector2 reactionForce => joint != null && joint.World != null ? joint.GetReactionForce(1f / Time.fixedDeltaTime).ToNumerics() : Vector2.Zero;
+
+    public float reactionTorque => joint != null && joint.World != null ? joint.GetReactionTorque(1f / Time.fixedDeltaTime) : 0f;
+
+    /// <summary>True while the joint acts in the world.</summary>
+    internal bool InSolver => joint != null && joint.World != null;
+
+    internal abstract Joint CreateJoint(Body connectedBody, Body ownBody, AVector2 localAnchorConnected, AVector2 localAnchorOwn, float referenceAngle);
+
+    // ---- lifecycle ----
+
+    protected internal override void OnEnable() => RequestSync();
+
+    protected internal override void OnDisable() => RequestSync();
+
+    internal override void OnRemoved()
+    {
+        if (world == null) return;
+        DropJoint();
+    }
+
+    void RequestSync()
+    {
+        world ??= PhysicsWorld.Instance;
+        world.RequestSync(this);
+    }
+
+    /// <summary>A setting that shapes the joint changed: build it again (before the next step at the latest).</summary>
+    void Remake()
+    {
+        if (world == null) return; // never enabled yet: the build reads the settings
+        remakeWanted = true;
+        world.RequestSync(this);
+    }
+
+    void IWorldSync.SyncWithWorld()
+    {
+        if (remakeWanted)
+        {
+            remakeWanted = false;
+            DropJoint();
+        }
+        bool want = live && !destroyed && !connectionLost;
+        if (want)
+        {
+            if (joint == null && !Build()) return;
+            if (joint!.World == null)
+            {
+                world!.aether.Add(joint);
+                Wake();
+            }
+        }
+        else if (joint != null && joint.World != null)
+        {
+            world!.aether.Remove(joint);
+            Wake();
+        }
+    }
+
+    bool Build()
+    {
+        world ??= PhysicsWorld.Instance;
+        ownBody = GetComponent<Rigidbody2D>();
+        if (ownBody == null)
+        {
+            if (!reportedMissingBody) Log.Error($"{GetType().Name} on '{name}' needs a Rigidbody2D on the same object; the joint does nothing");
+            reportedMissingBody = true;
+            return false;
+        }
+        if (connected != null && connected.destroyed) { connectionLost = true; return false; }
+        var own = ownBody.EnsureBody();
+        var other = connected != null ? connected.EnsureBody() : world.Ground;
+
+        // Anchors from the transforms (the bodies follow them before the next step).
+        var ownT = ownBody.transform;
+        var worldAnchor = ownT.TransformPoint(anchorValue);
+        var localOwn = ToBodyLocal(ownT, worldAnchor);
+        AVector2 localOther;
+        float reference;
+        if (connected != null)
+        {
+            var ct = connected.transform;
+            var otherWorld = autoConfigure ? worldAnchor : ct.TransformPoint(connectedAnchorValue);
+            localOther = ToBodyLocal(ct, otherWorld);
+            reference = (ownT.rotation - ct.rotation) * Mathf.Deg2Rad;
+        }
+        else
+        {
+            localOther = (autoConfigure ? worldAnchor : connectedAnchorValue).ToAether();
+            reference = ownT.rotation * Mathf.Deg2Rad;
+        }
+
+        joint = CreateJoint(other, own, localOther, localOwn, reference);
+        joint.CollideConnected = collideConnected;
+        joint.Tag = this;
+        builtConnected = connected;
+        ownBody.joints.Add(this);
+        connected?.joints.Add(this);
+        return true;
+    }
+
+    static AVector2 ToBodyLocal(Transform t, Vector2 worldPoint) =>
+        (worldPoint - t.position).Rotate(-t.rotation).ToAether();
+
+    /// <summary>Takes the joint out of the world and forgets it; the settings stay.</summary>
+    void DropJoint()
+    {
+        if (joint == null) return;
+        if (joint.World != null && !world!.Locked) { world.aether.Remove(joint); Wake(); }
+        joint.Tag = null;
+        joint = null;
+        ownBody?.joints.Remove(this);
+        builtConnected?.joints.Remove(this);
+        builtConnected = null;
+    }
+
+    /// <summary>One of the joined bodies is being destroyed.</summary>
+    internal void OnBodyLost(Rigidbody2D rb)
+    {
+        bool wasOwn = ReferenceEquals(rb, ownBody);
+        DropJoint();
+        if (wasOwn) ownBody = null;
+        else connectionLost = true;
+    }
+
+    void Wake()
+    {
+        if (joint == null) return;
+        if (joint.BodyA != null && joint.BodyA.BodyType != BodyType.Static) joint.BodyA.Awake = true;
+        if (joint.BodyB != null && joint.BodyB.BodyType != BodyType.Static) joint.BodyB.Awake = true;
+    }
+
+    internal void WakeBodies() => Wake();
+}

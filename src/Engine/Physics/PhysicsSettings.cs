@@ -1,0 +1,22 @@
+namespace Engine;
+
+/// <summary>
+/// Aether's settings are process-wide statics: they are pinned here once, when the first physics
+/// world is made, and never changed per world or per test, so every run steps the same way.
+/// </summary>
+internal static class PhysicsSettings
+{
+    static bool applied;
+
+    public static void ApplyOnce()
+    {
+        if (applied) return;
+        applied = true;
+        nkast.Aether.Physics2D.Settings.VelocityIterations = 8;
+        nkast.Aether.Physics2D.Settings.PositionIterations = 3;
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = true;
+        nkast.Aether.Physics2D.Settings.AllowSleep = true;
+        // Polygon colliders split concave outlines themselves; each piece is then a convex hull.
+        nkast.Aether.Physics2D.Settings.UseConvexHullPolygons = true;
+    }
+}

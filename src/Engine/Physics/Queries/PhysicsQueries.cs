@@ -1,0 +1,154 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherCollision = nkast.Aether.Physics2D.Collision.Collision;
+using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Engine;
+
+/// <summary>
+/// Ray casts and overlap tests against the world as of the last step, filtered by a layer mask.
+/// The callbacks are made once and their state kept in fields, so queries made every frame allocate nothing.
+/// </summary>
+internal sealed class PhysicsQueries
+{
+    readonly PhysicsWorld world;
+    readonly RayCastReportFixtureDelegate onRayHit;
+    readonly QueryReportFixtureDelegate onOverlap;
+
+    // state of the query in progress
+    int mask;
+    bool hitTriggers;
+    Fixture? bestFixture;
+    AVector2 bestPoint, bestNormal;
+    float bestFraction;
+    Shape? probeShape;
+    AetherTransform probeTransform;
+    AVector2 probePoint;
+    bool probeIsPoint;
+    List<Collider2D>? results;
+    Collider2D? firstResult;
+
+    // cached probe shapes, remade only when their size changes
+    PolygonShape? box;
+    Vector2 boxSize;
+    CircleShape? circle;
+
+    public PhysicsQueries(PhysicsWorld world)
+    {
+        this.world = world;
+        onRayHit = OnRayHit;
+        onOverlap = OnOverlap;
+    }
+
+    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask, bool triggers)
+    {
+        float len = direction.Length();
+        if (!(len > 1e-12f) || !(distance > 0f) || !float.IsFinite(origin.X) || !float.IsFinite(origin.Y)) return default;
+        if (float.IsPositiveInfinity(distance)) distance = 1e6f;
+        var dir = direction / len;
+        var end = origin + dir * distance;
+        mask = layerMask;
+        hitTriggers = triggers;
+        bestFixture = null;
+        bestFraction = 1f;
+        world.aether.RayCast(onRayHit, origin.ToAether(), end.ToAether());
+        var f = bestFixture;
+        bestFixture = null;
+        if (f?.Tag is not Collider2D c) return default;
+        return new RaycastHit2D(c, bestPoint.ToNumerics(), bestNormal.ToNumerics(), bestFraction * distance, bestFraction);
+    }
+
+    float OnRayHit(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
+    {
+        if (!Passes(fixture)) return -1f;
+        if (fraction < bestFraction || bestFixture == null)
+        {
+            bestFixture = fixture;
+            bestPoint = point;
+            bestNormal = normal;
+            bestFraction = fraction;
+        }
+        return fraction;
+    }
+
+    bool Passes(Fixture f)
+    {
+        if (f.IsSensor && !hitTriggers) return false;
+        if (f.Tag is not Collider2D c || c.destroyed) return false;
+        return (mask & (1 << c.gameObject.layer)) != 0;
+    }
+
+    public Collider2D? OverlapPoint(Vector2 point, int layerMask, bool triggers, List<Collider2D>? into)
+    {
+        probeIsPoint = true;
+        probePoint = point.ToAether();
+        var aabb = new AABB(new AVector2(point.X - 1e-4f, point.Y - 1e-4f), new AVector2(point.X + 1e-4f, point.Y + 1e-4f));
+        return RunOverlap(aabb, layerMask, triggers, into);
+    }
+
+    public Collider2D? OverlapBox(Vector2 center, Vector2 size, float angle, int layerMask, bool triggers, List<Collider2D>? into)
+    {
+        if (!(size.X > 0f) || !(size.Y > 0f)) return null;
+        if (box == null || boxSize != size)
+        {
+            box = new PolygonShape(nkast.Aether.Physics2D.Common.PolygonTools.CreateRectangle(size.X * 0.5f, size.Y * 0.5f), 1f);
+            boxSize = size;
+        }
+        return RunShapeOverlap(box, center, angle, layerMask, triggers, into);
+    }
+
+    public Collider2D? OverlapCircle(Vector2 center, float radius, int layerMask, bool triggers, List<Collider2D>? into)
+    {
+        if (!(radius > 0f)) return null;
+        circle ??= new CircleShape(radius, 1f);
+        if (circle.Radius != radius) circle.Radius = radius;
+        return RunShapeOverlap(circle, center, 0f, layerMask, triggers, into);
+    }
+
+    Collider2D? RunShapeOverlap(Shape shape, Vector2 center, float angle, int layerMask, bool triggers, List<Collider2D>? into)
+    {
+        probeIsPoint = false;
+        probeShape = shape;
+        probeTransform = new AetherTransform(center.ToAether(), angle * Mathf.Deg2Rad);
+        shape.ComputeAABB(out var aabb, ref probeTransform, 0);
+        var found = RunOverlap(aabb, layerMask, triggers, into);
+        probeShape = null;
+        return found;
+    }
+
+    Collider2D? RunOverlap(AABB aabb, int layerMask, bool triggers, List<Collider2D>? into)
+    {
+        mask = layerMask;
+        hitTriggers = triggers;
+        results = into;
+        firstResult = null;
+        world.aether.QueryAABB(onOverlap, ref aabb);
+        var first = firstResult;
+        firstResult = null;
+        results = null;
+        return first;
+    }
+
+    bool OnOverlap(Fixture f)
+    {
+        if (!Passes(f)) return true;
+        var c = (Collider2D)f.Tag;
+        if (firstResult == c || (results != null && results.Contains(c))) return true;
+        if (!Touches(f)) return true;
+        firstResult ??= c;
+        if (results == null) return false;
+        results.Add(c);
+        return true;
+    }
+
+    bool Touches(Fixture f)
+    {
+        if (probeIsPoint) return f.TestPoint(ref probePoint);
+        f.Body.GetTransform(out AetherTransform xf);
+        for (int child = 0; child < f.ProxyCount; child++)
+            if (AetherCollision.TestOverlap(probeShape!, 0, f.Shape, child, ref probeTransform, ref xf)) return true;
+        return false;
+    }
+}

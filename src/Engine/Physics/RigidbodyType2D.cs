@@ -1,0 +1,4 @@
+namespace Engine;
+
+/// <summary>How a body moves: by forces and contacts, only where code moves it, or not at all.</summary>
+public enum RigidbodyType2D { Dynamic, Kinematic, Static }
