@@ -92,7 +92,7 @@ public sealed class Song
                             float chordGain = n.gain / MathF.Sqrt(hit.frequencies.Length);
                             foreach (float hz in hit.frequencies)
                                 VoiceRenderer.Render(n.instrument, buf, SampleAt(offset + hit.step), sampleRate, wrap: true,
-                                    pitchScale: hz / n.instrument.frequency, gate: gate, velocity: chordGain, seed: NoteSeed(p, offset + hit.step));
+                                    pitchScale: hz / n.instrument.frequency, gate: gate, velocity: chordGain, seed: NoteSeed(p, hit.step));
                         }
                         break;
                     case DrumPart d:
@@ -102,7 +102,7 @@ public sealed class Song
                             float velocity = d.gain * (hit.accent ? 1f : 0.75f);
                             for (int l = 0; l < layers.Length; l++)
                                 VoiceRenderer.Render(layers[l], buf, SampleAt(offset + hit.step), sampleRate, wrap: true,
-                                    velocity: velocity, seed: NoteSeed(p, offset + hit.step) + l);
+                                    velocity: velocity, seed: NoteSeed(p, hit.step) + l);
                         }
                         break;
                 }
@@ -112,6 +112,7 @@ public sealed class Song
         return buf;
     }
 
+    // Seeded by the step within the pattern, so that a repeated pattern sounds exactly the same again.
     int NoteSeed(int part, int step) => seed * 7877 + part * 104729 + step * 31;
 
     public AudioClip ToClip(string name, float peak = 0.9f) => AudioClip.Create(name, Render(peak), 1, sampleRate);
