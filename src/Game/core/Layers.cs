@@ -44,6 +44,8 @@ public static class Layers
     public const int MapTrigger = 24;
     /// <summary>Free bodies and body chains of the map (bridges, crates).</summary>
     public const int MapProp = 25;
+    /// <summary>Opponents' proximity triggers (tag "AI"), which notice other riders' vehicles.</summary>
+    public const int EnemySense = 26;
 
     public static int Mask(int layer) => 1 << layer;
     public static int Mask(int a, int b) => (1 << a) | (1 << b);
