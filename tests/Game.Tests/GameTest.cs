@@ -7,7 +7,7 @@ namespace Game.Tests;
 
 /// <summary>
 /// A fresh engine, fresh global flags and an empty preference store in a folder of its own for
-/// every test; frames step at the headless host's fixed 1/60 s.
+/// every test, with the game's collision matrix in force; frames step at the headless host's fixed 1/60 s.
 /// </summary>
 public abstract class GameTest : IDisposable
 {
@@ -19,6 +19,7 @@ public abstract class GameTest : IDisposable
     {
         GameLoop.Reset();
         ResetGameState();
+        CollisionMatrix.Apply();
         Preferences.Open(dataDir);
         Log.Written += Capture;
     }
