@@ -86,18 +86,19 @@ public sealed class AudioSystem : EngineModule
         var clip = s.clip;
         if (clip != null && s.mainWanted)
         {
-            bool fresh = !s.mainVoice.active || s.mainVoice.generation != s.generation;
-            // A clip told to loop after it started as a plain sound moves to a stream.
-            bool needsStream = s.loop && s.mainVoice.active && !s.mainVoice.isStream;
-            if (fresh || needsStream)
+            bool hold = s.mainPaused || heldByListener;
+            // Each Play starts the device once; a plain sound that ends a little before its clock is not replayed.
+            bool fresh = s.mainVoice.generation != s.generation;
+            // A loop always streams: one told to loop after it started as a plain sound, or whose stream ended, restarts as one.
+            bool restream = !fresh && s.loop && (!s.mainVoice.active || !s.mainVoice.isStream);
+            if (fresh || restream)
             {
-                if (!s.mainPaused && !heldByListener)
-                    device.Start(ref s.mainVoice, clip, s.loop, volume, s.pitch, s.mainPosition, s.generation);
+                if (!hold) device.Start(ref s.mainVoice, clip, s.loop, volume, s.pitch, s.mainPosition, s.generation);
             }
-            else
+            else if (s.mainVoice.active)
             {
                 if (s.seekPending) device.Seek(ref s.mainVoice, s.mainPosition);
-                device.Keep(ref s.mainVoice, s.mainPaused || heldByListener, s.loop, volume, s.pitch);
+                device.Keep(ref s.mainVoice, hold, s.loop, volume, s.pitch);
             }
             s.seekPending = false;
         }

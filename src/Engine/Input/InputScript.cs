@@ -1,8 +1,8 @@
 namespace Engine;
 
 /// <summary>
-/// A parsed input script: timed key, pointer and gamepad events (the format is described in
-/// InputScriptParser.cs and docs/input-scripts.md). Play one with <see cref="Input.PlayScript"/>.
+/// A parsed input script: timed key, pointer and gamepad events (the format is described at the
+/// top of InputScriptParser.cs and in this folder's README.md). Play one with <see cref="Input.PlayScript"/>.
 /// </summary>
 public sealed class InputScript
 {
