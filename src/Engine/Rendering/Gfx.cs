@@ -1,0 +1,121 @@
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Engine;
+
+/// <summary>
+/// The one place the drawing code talks to raylib's batch. Everything is drawn with premultiplied
+/// alpha (baked sprites and font atlases are stored that way), so colours pass through
+/// <see cref="Premul"/>. Screen coordinates are window pixels, y down. When <see cref="live"/> is
+/// false (headless, or the benchmark's CPU-only mode) every call only counts what it would draw.
+/// </summary>
+internal static class Gfx
+{
+    internal static bool live;
+    /// <summary>Set by the benchmark to run the drawing code with a window but without submitting.</summary>
+    internal static bool suppress;
+    internal static int quadCount;
+    static uint white;
+
+    public static void BeginPass()
+    {
+        live = HostInfo.HasWindow && !suppress;
+        if (!live) return;
+        white = Rlgl.GetTextureIdDefault();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+    }
+
+    public static void EndPass()
+    {
+        if (!live) return;
+        Raylib.EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public static RColor Premul(Color c)
+    {
+        float a = Mathf.Clamp01(c.a);
+        return new RColor((byte)(Mathf.Clamp01(c.r) * a * 255f + 0.5f), (byte)(Mathf.Clamp01(c.g) * a * 255f + 0.5f),
+            (byte)(Mathf.Clamp01(c.b) * a * 255f + 0.5f), (byte)(a * 255f + 0.5f));
+    }
+
+    public static RColor Premul(Color c, float alpha) => Premul(new Color(c.r, c.g, c.b, c.a * alpha));
+
+    /// <summary>
+    /// A textured quad. Corners go top-left, bottom-left, bottom-right, top-right of the image;
+    /// <paramref name="uv0"/> is the texture coordinate of the top-left corner and <paramref name="uv1"/> of the bottom-right.
+    /// </summary>
+    public static void Quad(uint texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, Vector2 uv0, Vector2 uv1, RColor c)
+    {
+        quadCount++;
+        if (!live) return;
+        Rlgl.SetTexture(texture == 0 ? white : texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(uv0.X, uv0.Y); Rlgl.Vertex2f(tl.X, tl.Y);
+        Rlgl.TexCoord2f(uv0.X, uv1.Y); Rlgl.Vertex2f(bl.X, bl.Y);
+        Rlgl.TexCoord2f(uv1.X, uv1.Y); Rlgl.Vertex2f(br.X, br.Y);
+        Rlgl.TexCoord2f(uv1.X, uv0.Y); Rlgl.Vertex2f(tr.X, tr.Y);
+        Rlgl.End();
+    }
+
+    /// <summary>An untextured quad with a colour per corner (same corner order as <see cref="Quad"/>).</summary>
+    public static void ColorQuad(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, RColor c0, RColor c1, RColor c2, RColor c3)
+    {
+        quadCount++;
+        if (!live) return;
+        Rlgl.SetTexture(white);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.TexCoord2f(0.5f, 0.5f);
+        Rlgl.Color4ub(c0.R, c0.G, c0.B, c0.A); Rlgl.Vertex2f(p0.X, p0.Y);
+        Rlgl.Color4ub(c1.R, c1.G, c1.B, c1.A); Rlgl.Vertex2f(p1.X, p1.Y);
+        Rlgl.Color4ub(c2.R, c2.G, c2.B, c2.A); Rlgl.Vertex2f(p2.X, p2.Y);
+        Rlgl.Color4ub(c3.R, c3.G, c3.B, c3.A); Rlgl.Vertex2f(p3.X, p3.Y);
+        Rlgl.End();
+    }
+
+    /// <summary>A triangle of a texture (or of plain colour with texture 0), one colour.</summary>
+    public static void Triangle(uint texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 uv0, Vector2 uv1, Vector2 uv2, RColor c)
+    {
+        quadCount++;
+        if (!live) return;
+        Rlgl.SetTexture(texture == 0 ? white : texture);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(uv0.X, uv0.Y); Rlgl.Vertex2f(p0.X, p0.Y);
+        Rlgl.TexCoord2f(uv1.X, uv1.Y); Rlgl.Vertex2f(p1.X, p1.Y);
+        Rlgl.TexCoord2f(uv2.X, uv2.Y); Rlgl.Vertex2f(p2.X, p2.Y);
+        Rlgl.End();
+    }
+
+    /// <summary>An untextured triangle with a colour per corner.</summary>
+    public static void ColorTriangle(Vector2 p0, Vector2 p1, Vector2 p2, RColor c0, RColor c1, RColor c2)
+    {
+        quadCount++;
+        if (!live) return;
+        Rlgl.SetTexture(white);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.TexCoord2f(0.5f, 0.5f);
+        Rlgl.Color4ub(c0.R, c0.G, c0.B, c0.A); Rlgl.Vertex2f(p0.X, p0.Y);
+        Rlgl.Color4ub(c1.R, c1.G, c1.B, c1.A); Rlgl.Vertex2f(p1.X, p1.Y);
+        Rlgl.Color4ub(c2.R, c2.G, c2.B, c2.A); Rlgl.Vertex2f(p2.X, p2.Y);
+        Rlgl.End();
+    }
+
+    public static void FillRect(Rect r, RColor c) =>
+        ColorQuad(new Vector2(r.x, r.y), new Vector2(r.x, r.yMax), new Vector2(r.xMax, r.yMax), new Vector2(r.xMax, r.y), c, c, c, c);
+
+    public static void BeginClip(Rect screen)
+    {
+        if (!live) return;
+        int x = (int)MathF.Floor(screen.x), y = (int)MathF.Floor(screen.y);
+        int w = Math.Max(0, (int)MathF.Ceiling(screen.xMax) - x), h = Math.Max(0, (int)MathF.Ceiling(screen.yMax) - y);
+        Raylib.BeginScissorMode(x, y, w, h);
+    }
+
+    public static void EndClip()
+    {
+        if (live) Raylib.EndScissorMode();
+    }
+}

@@ -1,0 +1,120 @@
+using RColor = Raylib_cs.Color;
+
+namespace Engine.UI;
+
+public enum ImageType { Simple, Sliced, Filled }
+
+/// <summary>
+/// A sprite (or a flat colour) stretched over the rectangle. Sliced keeps the sprite's border
+/// unstretched (rounded panels of any size); Filled shows <see cref="fillAmount"/> of it, cut
+/// horizontally, vertically or around the centre (bars, timers, cool-downs).
+/// </summary>
+public sealed class Image : Graphic
+{
+    static readonly List<Vector2> fan = new(8);
+    Sprite? current;
+
+    public ImageType type = ImageType.Simple;
+    public FillMethod fillMethod = FillMethod.Horizontal;
+    public int fillOrigin;
+    public bool fillClockwise = true;
+    float fill = 1f;
+    public bool preserveAspect;
+    /// <summary>Canvas units per sprite unit for a sliced image's border.</summary>
+    public float pixelsPerUnitMultiplier = 1f;
+
+    public Sprite? sprite
+    {
+        get => current;
+        set { current = value; SpriteBaker.Request(value); }
+    }
+
+    public float fillAmount { get => fill; set => fill = Mathf.Clamp01(value); }
+
+    /// <summary>Sizes the rectangle to the sprite's own size.</summary>
+    public void SetNativeSize()
+    {
+        if (current != null) rectTransform.sizeDelta = current.size;
+    }
+
+    Rect ContentRect()
+    {
+        var r = rectTransform.layoutRect;
+        if (!preserveAspect || current == null || type == ImageType.Sliced) return r;
+        float want = current.size.X / current.size.Y;
+        if (r.width / r.height > want) { float w = r.height * want; return new Rect(r.x + (r.width - w) * 0.5f, r.y, w, r.height); }
+        float h = r.width / want;
+        return new Rect(r.x, r.y + (r.height - h) * 0.5f, r.width, h);
+    }
+
+    internal override void Draw(in UIDrawContext ctx, in Matrix3x2 toScreen, float alpha)
+    {
+        var c = DrawColor(alpha);
+        if (c.a <= 0f) return;
+        var s = current;
+        if (s != null && !s.baked && Gfx.live) { SpriteBaker.Request(s); return; }
+        var rc = Gfx.Premul(c);
+        var r = ContentRect();
+        uint tex = s?.textureId ?? 0;
+        // The texture reaches a little past the shape (its clear margin): widen the quad to match.
+        Rect q = r;
+        if (s != null)
+        {
+            Vector2 pad = s.paddingUnits * r.size / s.size;
+            q = new Rect(r.x - pad.X, r.y - pad.Y, r.width + 2f * pad.X, r.height + 2f * pad.Y);
+        }
+        switch (type)
+        {
+            case ImageType.Sliced when s != null:
+                DrawSliced(s, r, toScreen, rc);
+                break;
+            case ImageType.Filled:
+                DrawFilled(q, toScreen, tex, rc);
+                break;
+            default:
+                Gfx.Quad(tex, P(q.xMin, q.yMax, toScreen), P(q.xMin, q.yMin, toScreen), P(q.xMax, q.yMin, toScreen), P(q.xMax, q.yMax, toScreen),
+                    Vector2.Zero, Vector2.One, rc);
+                break;
+        }
+    }
+
+    static Vector2 P(float x, float y, in Matrix3x2 m) => Vector2.Transform(new Vector2(x, y), m);
+
+    void DrawFilled(Rect q, in Matrix3x2 toScreen, uint tex, RColor rc)
+    {
+        FillGeometry.Build(fillMethod, fillOrigin, fillClockwise, fill, fan);
+        if (fan.Count < 3) return;
+        Vector2 c0 = fan[0];
+        Vector2 a = P(q.x + c0.X * q.width, q.y + c0.Y * q.height, toScreen);
+        var uvA = new Vector2(c0.X, 1f - c0.Y);
+        for (int i = 1; i + 1 < fan.Count; i++)
+        {
+            Vector2 u = fan[i], v = fan[i + 1];
+            Gfx.Triangle(tex, a, P(q.x + u.X * q.width, q.y + u.Y * q.height, toScreen), P(q.x + v.X * q.width, q.y + v.Y * q.height, toScreen),
+                uvA, new Vector2(u.X, 1f - u.Y), new Vector2(v.X, 1f - v.Y), rc);
+        }
+    }
+
+    void DrawSliced(Sprite s, Rect r, in Matrix3x2 toScreen, RColor rc)
+    {
+        float k = pixelsPerUnitMultiplier;
+        float pad = s.paddingUnits * k;
+        Vector4 b = s.border * k; // left, bottom, right, top
+        // Borders wider than the rectangle shrink together.
+        float fitX = b.X + b.Z > r.width && b.X + b.Z > 0f ? r.width / (b.X + b.Z) : 1f;
+        float fitY = b.Y + b.W > r.height && b.Y + b.W > 0f ? r.height / (b.Y + b.W) : 1f;
+        b = new Vector4(b.X * fitX, b.Y * fitY, b.Z * fitX, b.W * fitY);
+        Span<float> xs = [r.xMin - pad * fitX, r.xMin + b.X, r.xMax - b.Z, r.xMax + pad * fitX];
+        Span<float> ys = [r.yMax + pad * fitY, r.yMax - b.W, r.yMin + b.Y, r.yMin - pad * fitY]; // top to bottom
+        float tw = s.textureWidth, th = s.textureHeight, ppu = s.pixelsPerUnit, texPad = Sprite.PaddingTexels;
+        Span<float> us = [0f, (s.border.X * ppu + texPad) / tw, 1f - (s.border.Z * ppu + texPad) / tw, 1f];
+        Span<float> vs = [0f, (s.border.W * ppu + texPad) / th, 1f - (s.border.Y * ppu + texPad) / th, 1f];
+        for (int y = 0; y < 3; y++)
+            for (int x = 0; x < 3; x++)
+            {
+                if (xs[x + 1] <= xs[x] || ys[y] <= ys[y + 1]) continue;
+                Gfx.Quad(s.textureId, P(xs[x], ys[y], toScreen), P(xs[x], ys[y + 1], toScreen), P(xs[x + 1], ys[y + 1], toScreen), P(xs[x + 1], ys[y], toScreen),
+                    new Vector2(us[x], vs[y]), new Vector2(us[x + 1], vs[y + 1]), rc);
+            }
+    }
+}
