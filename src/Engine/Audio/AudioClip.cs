@@ -4,7 +4,9 @@ namespace Engine;
 /// A sound in memory: float PCM samples (-1..1), mono or stereo interleaved, at a sample rate.
 /// Clips are made by the synthesizer or read from WAV files; the samples must not change after
 /// the clip is made, since the audio device keeps its own copy once the clip has played.
+/// In data files a clip is written as its resource path (see <see cref="AudioClipJsonConverter"/>).
 /// </summary>
+[System.Text.Json.Serialization.JsonConverter(typeof(AudioClipJsonConverter))]
 public sealed class AudioClip
 {
     readonly float[] data;

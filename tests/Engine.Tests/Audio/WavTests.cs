@@ -54,8 +54,20 @@ public sealed class WavTests : AudioFixture
             Assert.NotNull(clip);
             Assert.Equal(600, clip.frameCount);
             Assert.Null(Resources.Load<AudioClip>("Audio/nothing"));
+
+            // Sound tables name their clips by path.
+            var rows = System.Text.Json.JsonSerializer.Deserialize<SoundRow[]>(
+                """[{ "name": "pickwp", "clip": "Audio/pickup" }, { "name": "none", "clip": "Audio/nothing" }]""", Resources.JsonOptions)!;
+            Assert.Same(clip, rows[0].clip);
+            Assert.Null(rows[1].clip);
         }
         finally { AssetFolder.Root = previous; }
+    }
+
+    sealed class SoundRow
+    {
+        public string name = "";
+        public AudioClip? clip;
     }
 
     [Fact]
