@@ -105,12 +105,14 @@ public abstract partial class Collider2D : Behaviour, IWorldSync
             if (fixtures.Count == 0) return new Bounds2D(transform.position, Vector2.Zero);
             bool first = true;
             AABB all = default;
+            // From the shapes and the body's pose: Aether's cached proxy boxes lag behind teleports.
+            fixtures[0].Body.GetTransform(out nkast.Aether.Physics2D.Common.Transform xf);
             for (int i = 0; i < fixtures.Count; i++)
             {
-                var f = fixtures[i];
-                for (int c = 0; c < f.ProxyCount; c++)
+                var shape = fixtures[i].Shape;
+                for (int c = 0; c < shape.ChildCount; c++)
                 {
-                    f.GetAABB(out var box, c);
+                    shape.ComputeAABB(out var box, ref xf, c);
                     if (first) { all = box; first = false; }
                     else all.Combine(ref box);
                 }
@@ -238,6 +240,14 @@ public abstract partial class Collider2D : Behaviour, IWorldSync
         AttachToHost();
     }
 
+    /// <summary>A body appeared or went above this collider: move the fixtures to the right host.</summary>
+    internal void RefreshHost()
+    {
+        if (!inWorld || world!.Locked || ReferenceEquals(FindBody(), attachedBody)) return;
+        DetachFromHost();
+        AttachToHost();
+    }
+
     Rigidbody2D? FindBody() => gameObject.GetComponentInParent<Rigidbody2D>();
 
     Body? Host => attachedBody?.body ?? ownBody;
@@ -295,8 +305,7 @@ public abstract partial class Collider2D : Behaviour, IWorldSync
         if (!inWorld || world!.Locked) return;
         if (!ReferenceEquals(FindBody(), attachedBody))
         {
-            DetachFromHost();
-            AttachToHost();
+            RefreshHost();
             return;
         }
         if (ownBody != null)

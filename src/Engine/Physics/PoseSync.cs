@@ -73,7 +73,13 @@ internal static class PoseSync
         if (rb.hasPositionTarget)
         {
             var delta = rb.positionTarget - b.Position.ToNumerics();
-            b.LinearVelocity = (delta / dt).ToAether();
+            // Aether caps a step's travel too; a longer move is a teleport.
+            if (delta.Length() >= nkast.Aether.Physics2D.Settings.MaxTranslation * 0.99f)
+            {
+                b.SetTransform(rb.positionTarget.ToAether(), b.Rotation);
+                b.LinearVelocity = nkast.Aether.Physics2D.Common.Vector2.Zero;
+            }
+            else b.LinearVelocity = (delta / dt).ToAether();
         }
         if (rb.hasRotationTarget)
         {

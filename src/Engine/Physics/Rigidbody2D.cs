@@ -269,6 +269,9 @@ public sealed class Rigidbody2D : Behaviour, IWorldSync
         ApplyGravity();
         world.Add(this);
         transform.movedByGame = false;
+        // Colliders already in the world below this object move onto the new body.
+        var below = gameObject.GetComponentsInChildren<Collider2D>();
+        for (int i = 0; i < below.Length; i++) below[i].RefreshHost();
         return b;
     }
 

@@ -32,13 +32,15 @@ internal sealed class NonDynamicTriggerScan
             var b = rb.body;
             if (b == null || !b.Enabled || b.BodyType != BodyType.Kinematic) continue;
             world = b.World;
+            b.GetTransform(out AetherTransform xf);
             var list = b.FixtureList;
             for (int f = 0; f < list.Count; f++)
             {
                 probe = list[f];
-                for (int c = 0; c < probe.ProxyCount; c++)
+                // Aether's per-fixture proxy boxes lag behind teleports; the shape's own box does not.
+                for (int c = 0; c < probe.Shape.ChildCount; c++)
                 {
-                    var box = probe.Proxies[c].AABB;
+                    probe.Shape.ComputeAABB(out var box, ref xf, c);
                     world.QueryAABB(onCandidate, ref box);
                 }
             }
@@ -64,11 +66,13 @@ internal sealed class NonDynamicTriggerScan
     {
         a.Body.GetTransform(out AetherTransform xa);
         b.Body.GetTransform(out AetherTransform xb);
-        for (int ia = 0; ia < a.ProxyCount; ia++)
+        for (int ia = 0; ia < a.Shape.ChildCount; ia++)
         {
-            for (int ib = 0; ib < b.ProxyCount; ib++)
+            a.Shape.ComputeAABB(out var boxA, ref xa, ia);
+            for (int ib = 0; ib < b.Shape.ChildCount; ib++)
             {
-                if (!AABB.TestOverlap(ref a.Proxies[ia].AABB, ref b.Proxies[ib].AABB)) continue;
+                b.Shape.ComputeAABB(out var boxB, ref xb, ib);
+                if (!AABB.TestOverlap(ref boxA, ref boxB)) continue;
                 if (AetherCollision.TestOverlap(a.Shape, ia, b.Shape, ib, ref xa, ref xb)) return true;
             }
         }

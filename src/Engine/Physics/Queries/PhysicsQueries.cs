@@ -147,7 +147,7 @@ internal sealed class PhysicsQueries
     {
         if (probeIsPoint) return f.TestPoint(ref probePoint);
         f.Body.GetTransform(out AetherTransform xf);
-        for (int child = 0; child < f.ProxyCount; child++)
+        for (int child = 0; child < f.Shape.ChildCount; child++)
             if (AetherCollision.TestOverlap(probeShape!, 0, f.Shape, child, ref probeTransform, ref xf)) return true;
         return false;
     }
