@@ -6,6 +6,7 @@ using Bench;
 var cases = new SortedDictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["loop"] = LoopBench.Run,
+    ["physics"] = PhysicsBench.Run,
 };
 BenchCases.AddOptional(cases);
 

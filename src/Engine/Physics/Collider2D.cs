@@ -206,6 +206,8 @@ public abstract partial class Collider2D : Behaviour, IWorldSync
             var t = transform;
             ownBody = world!.aether.CreateBody(t.position.ToAether(), t.rotation * Mathf.Deg2Rad, BodyType.Static);
             ownBody.Tag = this;
+            // Only continuous bodies sweep against static ones (see Rigidbody2D.collisionDetectionMode).
+            ownBody.IgnoreCCD = true;
         }
         CreateFixtures();
     }

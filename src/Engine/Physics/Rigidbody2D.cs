@@ -25,6 +25,7 @@ public sealed class Rigidbody2D : Behaviour, IWorldSync
     float gravityScaleValue = 1f;
     bool simulatedValue = true;
     float linearDrag, angularDragValue;
+    CollisionDetectionMode2D detection = CollisionDetectionMode2D.Discrete;
     Vector2 pendingVelocity;
     float pendingAngularVelocity;
 
@@ -111,6 +112,28 @@ public sealed class Rigidbody2D : Behaviour, IWorldSync
             gravityScaleValue = value;
             ApplyGravity();
         }
+    }
+
+    /// <summary>Discrete (the default) or swept against everything, for fast projectiles.</summary>
+    public CollisionDetectionMode2D collisionDetectionMode
+    {
+        get => detection;
+        set
+        {
+            detection = value;
+            if (body != null) ApplyDetection(body);
+        }
+    }
+
+    /// <summary>
+    /// Aether sweeps a pair only when its bullet or non-dynamic side has CCD on; so only continuous
+    /// bodies keep it on, and the sweep of discrete bodies against the ground (costly) never runs.
+    /// </summary>
+    void ApplyDetection(Body b)
+    {
+        bool swept = detection == CollisionDetectionMode2D.Continuous;
+        b.IgnoreCCD = !swept;
+        b.IsBullet = swept;
     }
 
     /// <summary>False takes the body, its colliders and its joints out of the world, keeping all settings.</summary>
@@ -262,6 +285,7 @@ public sealed class Rigidbody2D : Behaviour, IWorldSync
         b.FixedRotation = freeze;
         b.LinearDamping = linearDrag;
         b.AngularDamping = angularDragValue;
+        ApplyDetection(b);
         body = b;
         b.LinearVelocity = pendingVelocity.ToAether();
         b.AngularVelocity = pendingAngularVelocity * Mathf.Deg2Rad;

@@ -213,4 +213,18 @@ public class BodyTests : PhysicsTest
         Step(30);
         Assert.True(go.transform.position.Y < 4f);
     }
+
+    [Theory]
+    [InlineData(CollisionDetectionMode2D.Discrete, true)]
+    [InlineData(CollisionDetectionMode2D.Continuous, false)]
+    public void Only_a_continuous_body_is_stopped_by_a_thin_wall_at_bullet_speed(CollisionDetectionMode2D mode, bool passesThrough)
+    {
+        Box("wall", new Vector2(5f, 0f), new Vector2(0.05f, 4f));
+        var shot = Ball("shot", Vector2.Zero, 0.05f, gravityScale: 0f);
+        var rb = shot.GetComponent<Rigidbody2D>()!;
+        rb.collisionDetectionMode = mode;
+        rb.velocity = new Vector2(300f, 0f);
+        Step(10);
+        Assert.Equal(passesThrough, shot.transform.position.X > 5f);
+    }
 }

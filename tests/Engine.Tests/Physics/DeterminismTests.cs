@@ -9,7 +9,7 @@ namespace Engine.Tests.Physics;
 /// </summary>
 public class DeterminismTests : PhysicsTest
 {
-    const ulong GoldenHash = 0xA2B1D3BBA5882A68UL;
+    const ulong GoldenHash = 0x9A947297263BB7E7UL;
     const int Steps = 300;
 
     [Fact]

@@ -151,11 +151,16 @@ public static class SampleBikeRig
         for (int i = 0; i < n; i++)
         {
             float x = fromX + i * step;
-            float rise = x > 4f ? (x - 4f) : 0f;
-            float y = -1.2f + 0.35f * MathF.Sin(x * 0.45f) + 0.15f * MathF.Sin(x * 1.3f) + 0.4f * MathF.Min(rise, 3f) * MathF.Sin(rise * 0.9f);
-            points[i] = new Vector2(x, y);
+            points[i] = new Vector2(x, GroundHeight(x));
         }
         go.AddComponent<EdgeCollider2D>().points = points;
         return go;
+    }
+
+    /// <summary>Height of the rolling ground at <paramref name="x"/>: gentle to x = 4, then hills that grow.</summary>
+    public static float GroundHeight(float x)
+    {
+        float rise = x > 4f ? x - 4f : 0f;
+        return -1.2f + 0.35f * MathF.Sin(x * 0.45f) + 0.15f * MathF.Sin(x * 1.3f) + 0.4f * MathF.Min(rise, 3f) * MathF.Sin(rise * 0.9f);
     }
 }
