@@ -12,6 +12,7 @@ public static class DemoScenes
     public static void RegisterAll()
     {
         Add(100, LoopDemo.SceneName, LoopDemo.Build);
+        Add(101, GalleryDemo.SceneName, GalleryDemo.Build);
         Add(102, PhysicsDemo.SceneName, PhysicsDemo.Build);
     }
 

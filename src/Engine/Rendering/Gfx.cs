@@ -75,17 +75,21 @@ internal static class Gfx
         Rlgl.End();
     }
 
+    // Triangles go into the batch as quads with the last corner doubled: rlgl keys its draw calls
+    // on mode and texture, and switching between quads and triangles resets the texture.
+
     /// <summary>A triangle of a texture (or of plain colour with texture 0), one colour.</summary>
     public static void Triangle(uint texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 uv0, Vector2 uv1, Vector2 uv2, RColor c)
     {
         quadCount++;
         if (!live) return;
         Rlgl.SetTexture(texture == 0 ? white : texture);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.TexCoord2f(uv0.X, uv0.Y); Rlgl.Vertex2f(p0.X, p0.Y);
         Rlgl.TexCoord2f(uv1.X, uv1.Y); Rlgl.Vertex2f(p1.X, p1.Y);
         Rlgl.TexCoord2f(uv2.X, uv2.Y); Rlgl.Vertex2f(p2.X, p2.Y);
+        Rlgl.Vertex2f(p2.X, p2.Y);
         Rlgl.End();
     }
 
@@ -95,11 +99,12 @@ internal static class Gfx
         quadCount++;
         if (!live) return;
         Rlgl.SetTexture(white);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.TexCoord2f(0.5f, 0.5f);
         Rlgl.Color4ub(c0.R, c0.G, c0.B, c0.A); Rlgl.Vertex2f(p0.X, p0.Y);
         Rlgl.Color4ub(c1.R, c1.G, c1.B, c1.A); Rlgl.Vertex2f(p1.X, p1.Y);
         Rlgl.Color4ub(c2.R, c2.G, c2.B, c2.A); Rlgl.Vertex2f(p2.X, p2.Y);
+        Rlgl.Vertex2f(p2.X, p2.Y);
         Rlgl.End();
     }
 

@@ -29,6 +29,9 @@ public sealed class RenderModule : EngineModule
         return c != 0 ? c : a.serial.CompareTo(b.serial);
     };
 
+    /// <summary>Told of every renderer a camera draws (tests check draw order and culling with it).</summary>
+    internal static Action<Camera, Renderer>? drawn;
+
     /// <summary>Time the last frame's world drawing took, in milliseconds (for the benchmark and overlays).</summary>
     public double lastDrawMilliseconds { get; private set; }
 
@@ -132,6 +135,7 @@ public sealed class RenderModule : EngineModule
         {
             var r = list[i];
             if ((mask & (1 << r.gameObject.layer)) == 0) continue;
+            drawn?.Invoke(cam, r);
             try { r.Draw(ref ctx); }
             catch (Exception e) { Log.Error($"Drawing {r} failed: {e}"); r.enabled = false; }
         }

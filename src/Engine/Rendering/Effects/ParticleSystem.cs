@@ -116,6 +116,9 @@ public sealed class ParticleSystem : Renderer
 
     public void Clear() => alive = 0;
 
+    /// <summary>Where a live particle is, in the system's simulation space.</summary>
+    internal Vector2 ParticlePosition(int index) => particles[index].position;
+
     /// <summary>Emits <paramref name="count"/> particles now, playing or not.</summary>
     public void Emit(int count)
     {

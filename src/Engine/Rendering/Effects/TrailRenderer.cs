@@ -12,6 +12,8 @@ public sealed class TrailRenderer : Renderer
     Vector2[] points = new Vector2[64];
     float[] stamps = new float[64];
     int head, count; // ring buffer: oldest at head, newest at head+count-1
+    Vector2 lastDropped;
+    bool droppedAny;
     Vector2[] drawPoints = new Vector2[65];
     float[] widths = new float[65];
     RColor[] colors = new RColor[65];
@@ -31,6 +33,7 @@ public sealed class TrailRenderer : Renderer
     {
         head = 0;
         count = 0;
+        droppedAny = false;
     }
 
     protected internal override void OnEnable()
@@ -49,7 +52,8 @@ public sealed class TrailRenderer : Renderer
         }
         if (!emitting) return;
         Vector2 p = transform.position;
-        if (count == 0 || Vector2.Distance(points[(head + count - 1) % points.Length], p) >= minVertexDistance) Push(p, now);
+        // A trail standing still ages away to nothing; it grows again once the object moves on.
+        if (!droppedAny || Vector2.Distance(lastDropped, p) >= minVertexDistance) Push(p, now);
     }
 
     void Push(Vector2 p, float stamp)
@@ -59,6 +63,8 @@ public sealed class TrailRenderer : Renderer
         points[at] = p;
         stamps[at] = stamp;
         count++;
+        lastDropped = p;
+        droppedAny = true;
     }
 
     void Grow()
