@@ -44,41 +44,44 @@ internal sealed class BehaviourList
         holes = 0;
     }
 
-    public void RunUpdate()
+    public void RunUpdate() => Run<UpdatePhase>();
+    public void RunFixedUpdate() => Run<FixedPhase>();
+    public void RunLateUpdate() => Run<LatePhase>();
+
+    interface IPhase
     {
-        int n = count;
-        for (int i = 0; i < n; i++)
-        {
-            var b = items[i];
-            if (b == null) continue;
-            try { b.Update(); }
-            catch (Exception e) { GameLoop.ReportHookFailure(b, "Update", e); }
-        }
-        Compact();
+        static abstract string Name { get; }
+        static abstract void Invoke(Behaviour b);
     }
 
-    public void RunFixedUpdate()
+    struct UpdatePhase : IPhase
     {
-        int n = count;
-        for (int i = 0; i < n; i++)
-        {
-            var b = items[i];
-            if (b == null) continue;
-            try { b.FixedUpdate(); }
-            catch (Exception e) { GameLoop.ReportHookFailure(b, "FixedUpdate", e); }
-        }
-        Compact();
+        public static string Name => "Update";
+        public static void Invoke(Behaviour b) => b.Update();
     }
 
-    public void RunLateUpdate()
+    struct FixedPhase : IPhase
+    {
+        public static string Name => "FixedUpdate";
+        public static void Invoke(Behaviour b) => b.FixedUpdate();
+    }
+
+    struct LatePhase : IPhase
+    {
+        public static string Name => "LateUpdate";
+        public static void Invoke(Behaviour b) => b.LateUpdate();
+    }
+
+    // Generic over a struct phase so each phase compiles to its own direct call, with no delegate.
+    void Run<TPhase>() where TPhase : struct, IPhase
     {
         int n = count;
         for (int i = 0; i < n; i++)
         {
             var b = items[i];
             if (b == null) continue;
-            try { b.LateUpdate(); }
-            catch (Exception e) { GameLoop.ReportHookFailure(b, "LateUpdate", e); }
+            try { TPhase.Invoke(b); }
+            catch (Exception e) { GameLoop.ReportHookFailure(b, TPhase.Name, e); }
         }
         Compact();
     }
