@@ -1,27 +1,77 @@
+using System.Collections;
 using Engine;
+using Engine.UI;
+using RagdollRally.Maps;
 
 namespace RagdollRally;
 
 /// <summary>
-/// The race scene's map driver: builds the chosen level's map, hands the camera its limits, counts
-/// the player's laps and decides the finish.
+/// The race scene's map driver: builds the chosen level's map, hands the camera its limits, keeps
+/// the distance bar up to date, counts the player's laps, decides the finish and stores unlocks and stars.
 /// </summary>
-/// <remarks>Scaffold: the lap and map operations that the vehicles call; the map work fills in the rest.</remarks>
-public partial class MapManager : Behaviour
+public class MapManager : Behaviour
 {
+    public const string LapPointText = "Lap Point";
+    /// <summary>Real seconds between the last lap end and the result.</summary>
+    public const float ResultDelay = 1f;
+
     public static MapManager? Intance;
 
+    public MapScript? mapScript;
+    public Text? textLap;
+    public int maxLap = 1;
     /// <summary>The player's current lap, from 1.</summary>
     public int countLap = 1;
-    public int maxLap = 1;
-    protected float xStart;
+    public UILogMap? uiLogMap;
+    public UIDistance? uiDistance;
+    /// <summary>The player's vehicle.</summary>
+    public Transform? tPlayer;
+    /// <summary>The player has finished the last lap.</summary>
+    public bool bEnd;
+    /// <summary>Set on the object: the scene already holds a map, build none.</summary>
+    public bool bDontCreate;
+    /// <summary>Set on the object: build map <see cref="indexMap"/> instead of the chosen level's.</summary>
+    public bool bTest;
+    public int indexMap = 1;
+    /// <summary>The tutorial race is running: its own map is built.</summary>
+    public bool bTutorial;
+
+    /// <summary>The lap counter's text as last written.</summary>
+    public string lapText { get; private set; } = "";
+
+    Action? _EndRacePlayer;
+    Action? decideResult;
+    readonly WaitForSeconds distancePeriod = new(GameConfig.durationUpdateDistance);
 
     /// <summary>x of the map's start line, where vehicles are carried back at each lap end.</summary>
-    public float GetXStart => xStart;
+    public float GetXStart => mapScript?.tStart?.position.X ?? 0f;
+
+    /// <summary>The end marker's x minus the start line's x.</summary>
+    public float GetRangeX => mapScript is { tStart: { } s, tEnd: { } e } ? e.position.X - s.position.X : 0f;
+
+    /// <summary>0 at the start line, 1 at the end marker, and beyond on either side.</summary>
+    public float GetRatioDistance(float posX)
+    {
+        float range = GetRangeX;
+        return range > 0f ? (posX - GetXStart) / range : 0f;
+    }
+
+    /// <summary>What stops the player's vehicle once the last lap is done (the player's controller).</summary>
+    public void RegisterOnEndRace(Action a) => _EndRacePlayer = a;
 
     protected override void Awake()
     {
         Intance ??= this;
+        countLap = 1;
+        decideResult = DecideResult;
+        if (!bDontCreate) CreateMap();
+        SetTextLap();
+    }
+
+    protected override void Start()
+    {
+        mapScript?.TakeLimimit();
+        TakeDistance();
     }
 
     protected override void OnDestroy()
@@ -29,6 +79,124 @@ public partial class MapManager : Behaviour
         if (Intance == this) Intance = null;
     }
 
+    void CreateMap()
+    {
+        if (!bTest) indexMap = LevelData.IDLevel + 1;
+        string path = bTutorial ? MapFile.TutorialPath : MapFile.LevelPath(indexMap);
+        var template = Resources.Load<Template>(path);
+        if (template == null)
+        {
+            Log.Error($"There is no map \"{path}\" to race on");
+            return;
+        }
+        GameObject map;
+        try { map = GameObject.Instantiate(template); }
+        catch (AssetFormatException e)
+        {
+            Log.Error($"The map \"{path}\" cannot be built: {e.Message}");
+            return;
+        }
+        map.transform.position = Vector2.Zero;
+        mapScript = map.GetComponent<MapScript>();
+        if (mapScript != null) maxLap = mapScript.iLap;
+    }
+
+    /// <summary>Race open (the end of the countdown): the banner for the first lap.</summary>
+    public void _Start()
+    {
+        uiLogMap?.Show(countLap);
+        SetTextLap();
+    }
+
     /// <summary>The player's vehicle has been carried back to the start line.</summary>
-    public virtual void NextLap() => countLap++;
+    public void NextLap()
+    {
+        if (bEnd) return;
+        EndRace();
+        countLap++;
+        if (countLap <= maxLap)
+        {
+            if (countLap == maxLap) uiLogMap?.Show(LapPointText);
+            else uiLogMap?.Show(countLap);
+            SetTextLap();
+            TakeDistance();
+            return;
+        }
+        SetTextLapDone();
+        _EndRacePlayer?.Invoke();
+        TaskUtil.Schedule(this, decideResult!, ResultDelay);
+        bEnd = true;
+        Publish();
+    }
+
+    void DecideResult()
+    {
+        var ui = UIManager.Instance;
+        if (ui == null) return;
+        if (GetRankPlayer() != 0) ui.Lose();
+        else ui.Win(false);
+    }
+
+    /// <summary>The player's 0-based place when the last lap is done.</summary>
+    /// <remarks>Alone on the track until the standings exist, the player is first.</remarks>
+    protected virtual int GetRankPlayer() => 0;
+
+    /// <summary>Starts the distance bar's updates (stopping any other routine of the driver).</summary>
+    public void TakeDistance()
+    {
+        StopAllCoroutines();
+        StartCoroutine(UpdateDistance());
+    }
+
+    IEnumerator UpdateDistance()
+    {
+        while (true)
+        {
+            yield return distancePeriod;
+            if (uiDistance != null && tPlayer != null) uiDistance.Change(GetRatioDistance(tPlayer.position.X));
+        }
+    }
+
+    /// <summary>Fills the distance bar and stops its updates.</summary>
+    public void EndRace()
+    {
+        uiDistance?.Change(1f);
+        StopAllCoroutines();
+    }
+
+    /// <summary>The race's result: a win opens the next level.</summary>
+    public void OnEnd(bool bWin)
+    {
+        if (!bWin) return;
+        string next = LevelData.LevelKey(LevelData.IDLevel + 1);
+        if (!LevelData.GetUnlock(next)) LevelData.SetUnlock(next, true);
+    }
+
+    /// <summary>Stores the stars earned on this level; stars never go down.</summary>
+    public void SetStar(int star)
+    {
+        string key = LevelData.LevelKey(LevelData.IDLevel);
+        if (LevelData.GetStar(key) < star) LevelData.SetStar(key, star);
+    }
+
+    public void SetTextLap()
+    {
+        lapText = "<color=orange>" + countLap + "</color>/<color=lime>" + maxLap + "</color>";
+        if (textLap != null) textLap.text = lapText;
+        Publish();
+    }
+
+    public void SetTextLapDone()
+    {
+        lapText = "<color=lime>" + maxLap + "</color>/<color=lime>" + maxLap + "</color>";
+        if (textLap != null) textLap.text = lapText;
+    }
+
+    /// <summary>The race's progress for scripts and end-to-end checks.</summary>
+    void Publish()
+    {
+        Report.Publish("lap", Math.Min(countLap, maxLap));
+        Report.Publish("maxLap", maxLap);
+        Report.Publish("finished", bEnd);
+    }
 }
