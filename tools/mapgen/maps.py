@@ -1,0 +1,105 @@
+"""The game's maps, each described as the segments of its track and the things along it.
+
+Read a description left to right: segments move the cursor along the track; box, saw, deco, sign,
+crates, tutorial... place things relative to the cursor (dx ahead, h above the ground there).
+"""
+from track import Track
+
+
+def tutorial():
+    t = Track("Tutorial", "First Ride", theme=1, laps=1, seed=11)
+    t.start().sign("GO!", dx=6).flat(34)
+    # slide: a long low beam over flat ground
+    t.sign("SLIDE", dx=2).tutorial("Slide", dx=6).flat(10).overhang(12, look="beam").flat(22)
+    # jump: a small gap
+    t.sign("JUMP", dx=0).tutorial("Jump", dx=8.5).flat(11).gap(5).flat(24)
+    # jump-move: a wider gap, the prompt shows while in the air above it
+    t.sign("STEER", dx=0).flat(12).tutorial("JumpMove", dx=1.0, width=2.5, h=1.5, height=14).gap(8.5, land=-0.5).flat(22)
+    # speed-up: a long gentle climb
+    t.sign("SPEED UP", dx=0).tutorial("UpSpeed", dx=6).flat(9).slope(30, 4.5).flat(14).hill(24, 2.5).slope(26, -5.0).flat(16)
+    # health: a slow saw half in the ground, then the prompt
+    t.saw(dx=4, h=0.5, radius=1.3, spin=240).flat(10).tutorial("Health", dx=2).sign("HEALTH", dx=0).flat(22)
+    # shot: a gun on the way, crates to aim at
+    t.box(type="GunSimple", dx=2).flat(8).tutorial("Shot", dx=4).sign("SHOOT", dx=1).flat(14).crates(dx=8, rows=3).flat(24)
+    t.level_to(30.0, 12).flat(16).end()
+    t.scatter(["tree", "bush", "fence", "grass", "rock"], every=(7, 14), frames=6)
+    return t.finish()
+
+
+def map1():
+    t = Track("Map1", "Green Hills", theme=1, laps=3, seed=21)
+    t.start().box(type="GunSimple", dx=18).flat(26)
+    t.hill(44, 7).flat(6)
+    t.ramp(8, 1.8).gap(7).flat(12)
+    t.sign("DUCK", dx=-2).overhang(14, look="rock").flat(8)
+    t.box(candidates=["GunSimple", "Bow", "GunRocket"], dx=2).slope(34, -9).flat(6)
+    t.hill(36, 6).flat(8).bridge(16).flat(6).crates(dx=6, rows=3).flat(14)
+    t.saw(dx=28, h=7.2, radius=1.4).hill(56, 11).drop(3.0).flat(10)
+    t.overhang(6, look="log").flat(8).box(type="Power", dx=4).flat(8)
+    t.slope(26, 6).ramp(6, 1.2).gap(6.5, land=-2.0).flat(10)
+    t.hill(30, 4).flat(6).vine(12).flat(8)
+    t.saw(dx=14, h=7.0, radius=1.2, move=(0, 3.5), move_speed=2.5).box(candidates=["Saw", "GunBomb"], dx=6).flat(30)
+    t.barrel(dx=-10).barrel(dx=-8.8)
+    t.level_to(30.0, 24).flat(24).end()
+    t.scatter(["tree", "tree", "bush", "rock", "fence", "grass", "lamp"], frames=10)
+    return t.finish()
+
+
+def map2():
+    t = Track("Map2", "Canyon Run", theme=2, laps=3, seed=31)
+    t.start().box(type="Bow", dx=16).flat(22)
+    t.slope(26, 8).ramp(7, 1.5).gap(8, land=-5.0).flat(10)
+    t.saw(dx=8, h=0.4, radius=1.4, spin=420).flat(16)
+    t.hill(40, -8).flat(8).overhang(16, look="rock").flat(10)
+    t.box(candidates=["GunRocket", "GunBomb", "Bow"], dx=0).slope(30, 9).flat(6)
+    t.bridge(18).flat(8).log(dx=6).flat(12)
+    t.drop(4.0).flat(8).ramp(8, 2.0).gap(8, land=-2.0).flat(10)
+    t.hill(40, 9).flat(6).overhang(10, look="beam").flat(10)
+    t.saw(dx=10, h=6.5, radius=1.3, move=(8, 0), move_speed=3.0).flat(22)
+    t.box(type="Power", dx=0).slope(30, -8).flat(8)
+    t.ramp(6, 1.2).gap(6).flat(8).crates(dx=4, rows=2).flat(10)
+    t.saw(dx=12, h=0.4, radius=1.4, spin=480).flat(20).vine(12).flat(6)
+    t.hill(44, 8).box(candidates=["GunBlue", "GunGreen", "GunRed", "GunYellow"], dx=6).flat(16)
+    t.level_to(30.0, 22).flat(22).end()
+    t.scatter(["cactus", "cactus", "rock", "rock", "post", "sign", "grass"], every=(10, 20), frames=8)
+    return t.finish()
+
+
+def map3():
+    t = Track("Map3", "Frost Peaks", theme=3, laps=3, seed=41)
+    t.start().box(type="GunSimple", dx=14).flat(20)
+    t.slope(40, 13).flat(6).ramp(7, 1.5).gap(8.5, land=-5.0).flat(8)
+    t.slope(34, -12).flat(6).overhang(20, look="rock").flat(8)
+    t.box(candidates=["Bow", "BowII", "BowIII"], dx=0).hill(56, 12).flat(6)
+    t.bridge(22).flat(8)
+    t.saw(dx=24, h=7.5, radius=1.5, spin=300).hill(48, 10).flat(8).vine(14).flat(6)
+    t.slope(18, 4).ramp(6, 1.5).gap(7, land=-3.0).drop(3.0).flat(8)
+    t.box(type="Power", dx=2).flat(10).overhang(6, look="log").flat(10)
+    t.saw(dx=6, h=0.4, radius=1.4).flat(14).hill(40, -9).flat(6)
+    t.saw(dx=10, h=5.0, radius=1.2, move=(0, 5), move_speed=3.5).flat(18).crates(dx=0, rows=2).flat(12)
+    t.ramp(7, 1.5).gap(8).flat(10).box(candidates=["GunRocket", "SawI"], dx=0).flat(12)
+    t.level_to(30.0, 28).flat(20).end()
+    t.scatter(["pine", "pine", "rock", "crystal", "lamp", "fence"], every=(8, 16), frames=8)
+    return t.finish()
+
+
+def map4():
+    t = Track("Map4", "Ember Works", theme=4, laps=3, seed=51)
+    t.start().box(type="GunRocket", dx=14).flat(20)
+    t.hill(36, 7).flat(6).overhang(10, look="beam").flat(8)
+    t.ramp(8, 2.0).gap(8, land=-3.0).flat(8)
+    t.saw(dx=6, h=0.4, radius=1.4, spin=500).saw(dx=14, h=6.0, radius=1.2, move=(0, 4)).flat(22)
+    t.bridge(16).flat(6).bridge(14).flat(10)
+    t.box(candidates=["GunRed", "GunBlue", "GunBomb"], dx=0).slope(30, 10).flat(6).vine(12).flat(6)
+    t.slope(28, -10).flat(6).overhang(18, look="rock").flat(8)
+    t.saw(dx=8, h=7.0, radius=1.4, move=(10, 0), move_speed=4.0).hill(44, 9).flat(8)
+    t.ramp(6, 1.4).gap(7.5, land=-2.0).flat(10).crates(dx=2, rows=3).flat(12)
+    t.box(type="Power", dx=0).overhang(6, look="log").flat(10).hill(36, -8).flat(8)
+    t.saw(dx=8, h=0.4, radius=1.4, spin=520).flat(16).ramp(7, 1.6).gap(8).flat(10)
+    t.box(candidates=["SawI", "GunYellow", "GunGreen"], dx=4).hill(50, 10).flat(16)
+    t.level_to(30.0, 24).flat(20).end()
+    t.scatter(["lamp", "post", "fence", "rock", "crystal", "sign"], every=(9, 18), frames=8)
+    return t.finish()
+
+
+ALL = [tutorial, map1, map2, map3, map4]

@@ -1,0 +1,325 @@
+"""Builds a map's track from segments (flat, hill, ramp, gap, bridge, overhang...) and places the
+things along it. A Track works in world units with y up; tmj.py turns it into an editor map file.
+
+Sizes follow the game's riders (see assets/maps/README.md, "Design sizes"): change them here and
+regenerate every map when the bike or the rider changes.
+"""
+import math
+import random
+
+# Design sizes, in world units.
+CLEARANCE = 3.4        # free height under a low passage: an upright rider (about 4.2 tall) bumps it, a sliding one (about 2.8) passes
+MAX_GAP = 9.0          # widest hole a jump clears at the base speed
+MAX_CLIMB_DEG = 30.0   # steepest average slope out of a pit: a bike that misses a jump climbs out
+BOX_HEIGHT = 1.5       # item box centre above the track
+BASE_Y = 30.0          # height of the start line; pits and dips stay above y = 0
+
+LAYERS = ["ground", "markers", "items", "traps", "props", "bodies", "tutorial"]
+
+
+def _blend_linear(t, e=0.2):
+    """0..1 rising at a constant rate in the middle, eased over the first and last fraction e."""
+    k = 1.0 / (2.0 * e * (1.0 - e))
+    if t < e:
+        return t * t * k
+    if t > 1.0 - e:
+        return 1.0 - (1.0 - t) * (1.0 - t) * k
+    return (t - e / 2.0) / (1.0 - e)
+
+
+class Track:
+    def __init__(self, key, name, theme, laps, music="music1", seed=1, lead=40.0):
+        self.key, self.name, self.theme, self.laps, self.music = key, name, theme, laps, music
+        self.rng = random.Random(seed)
+        self.x, self.y = 0.0, BASE_Y
+        self.pts = [(0.0, BASE_Y)]
+        self.objects = {layer: [] for layer in LAYERS}   # layer -> list of dicts (world units)
+        self.deferred = []                               # placements resolved against the finished ground
+        self.start_at = None
+        self.end_at = None
+        self.no_scatter = []                             # x ranges kept free of scattered scenery
+        self.flat(lead)
+
+    # ---- the ground -----------------------------------------------------------------------------
+
+    def _to(self, x, y):
+        px, py = self.pts[-1]
+        if abs(x - px) > 1e-4 or abs(y - py) > 1e-4:
+            self.pts.append((round(x, 3), round(y, 3)))
+        self.x, self.y = x, y
+
+    def _curve(self, length, dy, shape, step=1.0):
+        x0, y0 = self.x, self.y
+        n = max(2, int(math.ceil(length / step)))
+        for i in range(1, n + 1):
+            t = i / n
+            self._to(x0 + length * t, y0 + dy * shape(t))
+
+    def flat(self, length):
+        self._to(self.x + length, self.y)
+        return self
+
+    def slope(self, length, dy):
+        """A straight climb or descent with rounded ends."""
+        self._curve(length, dy, _blend_linear)
+        return self
+
+    def hill(self, length, height):
+        """A smooth bump (a dip when height is negative) that ends at the height it started."""
+        x0, y0 = self.x, self.y
+        n = max(4, int(math.ceil(length / 1.0)))
+        for i in range(1, n + 1):
+            t = i / n
+            self._to(x0 + length * t, y0 + height * (1 - math.cos(2 * math.pi * t)) / 2)
+        return self
+
+    def ramp(self, length, height):
+        """A kicker: a rise that steepens to a lip, where the cursor stays. Follow it with a gap or a drop."""
+        self._curve(length, height, lambda t: t * t, step=0.7)
+        return self
+
+    def drop(self, height):
+        """A ledge: a near-vertical step down."""
+        self._to(self.x + 0.5, self.y - height)
+        return self
+
+    CLIMB_RUN = 1.25 / math.tan(math.radians(MAX_CLIMB_DEG))   # run per unit of rise; the eased slope is steeper than its average
+
+    def _pit(self, width, depth, land, deepest=4.5):
+        x0, y0 = self.x, self.y
+        if depth is None:   # as deep below the far lip as a bike that misses can still climb out of
+            depth = round(min(deepest, (width - 1.1) / self.CLIMB_RUN) - land, 2)
+        rise = depth + land
+        if rise < 1.2:
+            raise ValueError(f"{self.key}: pit at x={x0:.1f} is no pit: its floor is only {rise} below the far lip")
+        if width > MAX_GAP and not getattr(self, "_bridging", False):
+            raise ValueError(f"{self.key}: a gap of {width} at x={x0:.1f} is wider than a jump clears ({MAX_GAP})")
+        climb = rise * self.CLIMB_RUN
+        floor = width - 0.3 - climb
+        if floor < 0.6:
+            raise ValueError(f"{self.key}: pit at x={x0:.1f} too narrow to climb {rise} out of in {width}")
+        self._to(x0 + 0.3, y0 - depth)
+        self.flat(floor)
+        self.slope(climb, rise)
+        self._to(x0 + width, y0 + land)
+        self.objects["markers"].append(dict(cls="Gap", rect=(x0, y0 - depth - 0.5, width, depth + 3.0)))
+        self.no_scatter.append((x0 - 2, x0 + width + 2))
+        return x0, y0
+
+    def gap(self, width, depth=None, land=0.0):
+        """A hole to jump: a sheer lip, a pit floor and a slope back up for whoever misses."""
+        self._pit(width, depth, land)
+        return self
+
+    def bridge(self, width, depth=None, links=None, slack=1.02):
+        """A hanging bridge over a pit that the bridge's planks cross lip to lip."""
+        self._bridging = True
+        x0, y0 = self._pit(width, depth, 0.0, deepest=8.0)
+        self._bridging = False
+        links = links or max(6, int(round(width / 1.2)))
+        self.objects["bodies"].append(dict(cls="BodyChain", line=[(x0, y0), (x0 + width, y0)],
+                                           props=dict(links=links, linkSize=round(width * slack / links, 3),
+                                                      thickness=0.35, deck=True)))
+        for dx in (-0.6, width + 0.6):
+            self.deco("post", dx=dx - (self.x - x0), scale=1.6)
+        return self
+
+    def overhang(self, length, look="rock", clearance=CLEARANCE):
+        """A low passage: flat track with something solid just above a rider's head."""
+        x0, y0 = self.x, self.y
+        self.flat(length)
+        bottom = y0 + clearance
+        if look == "rock":
+            # a cliff's overhang: a chamfered underside so that a rider's head slides under it
+            poly = [(x0 - 3, bottom + 7), (x0 - 0.5, bottom + 2.2), (x0 + 1.2, bottom), (x0 + length - 1.0, bottom),
+                    (x0 + length + 0.5, bottom + 1.6), (x0 + length + 1.5, bottom + 9), (x0 + length * 0.5, bottom + 11)]
+        elif look == "beam":
+            poly = [(x0 + 0.3, bottom + 0.3), (x0 + 0.8, bottom), (x0 + length - 0.8, bottom), (x0 + length - 0.3, bottom + 0.3),
+                    (x0 + length - 0.3, bottom + 1.0), (x0 + 0.3, bottom + 1.0)]
+            for dx in (0.4, length - 0.4):
+                self.deco("post", dx=dx - length, scale=(clearance + 1.0) / 2.0)
+        elif look == "log":
+            r = 0.7
+            cx, cy = x0 + length / 2, bottom + r
+            poly = [(cx + r * math.cos(a), cy + r * math.sin(a)) for a in
+                    (math.radians(22.5 + 45 * k) for k in range(8))]
+            for dx in (-0.9, 0.9):
+                self.deco("post", dx=length / 2 + dx - length, scale=(clearance + 2 * r) / 2.0)
+        else:
+            raise ValueError(look)
+        self.objects["ground"].append(dict(cls="Overhang", poly=poly, props=dict(look=look)))
+        self.no_scatter.append((x0 - 2, x0 + length + 2))
+        return self
+
+    def vine(self, length, clearance=CLEARANCE, links=None):
+        """A low passage that swings: a chain hung across the track at head height."""
+        x0, y0 = self.x, self.y
+        self.flat(length)
+        ax, bx, top = x0 + 1.0, x0 + length - 1.0, y0 + clearance + 2.2
+        span = bx - ax
+        sag = top - (y0 + clearance)
+        chain_len = span + 8 * sag * sag / (3 * span)          # a parabola's length for that sag
+        links = links or max(6, int(round(chain_len / 0.8)))
+        self.objects["bodies"].append(dict(cls="BodyChain", line=[(ax, top), (bx, top)],
+                                           props=dict(links=links, linkSize=round(chain_len / links, 3),
+                                                      thickness=0.25, deck=False)))
+        for dx in (1.0, length - 1.0):
+            self.deco("post", dx=dx - length, scale=(top - y0) / 2.0)
+        self.no_scatter.append((x0 - 1, x0 + length + 1))
+        return self
+
+    def level_to(self, y, length):
+        """Climb or descend to height y (for the end of the map, which must be as high as the start)."""
+        return self.slope(length, y - self.y)
+
+    # ---- markers --------------------------------------------------------------------------------
+
+    def start(self):
+        self.start_at = (self.x, self.y)
+        self.objects["markers"].append(dict(cls="Start", point=(self.x, self.y), name="start"))
+        self.objects["markers"].append(dict(cls="CameraLimit", point=(self.x - 10, self.y), name="camera left", props=dict(side="left")))
+        self.deco("flag", dx=0)
+        return self
+
+    def end(self):
+        if self.start_at is None or abs(self.y - self.start_at[1]) > 1e-3:
+            raise ValueError(f"{self.key}: the end is at height {self.y:.3f}, the start at {self.start_at[1]:.3f}; "
+                             "vehicles are carried back to the start at the height they had")
+        self.end_at = (self.x, self.y)
+        self.objects["markers"].append(dict(cls="End", point=(self.x, self.y), name="end"))
+        self.objects["markers"].append(dict(cls="CameraLimit", point=(self.x + 10, self.y), name="camera right", props=dict(side="right")))
+        self.deco("flag", dx=0, flip=True)
+        return self
+
+    # ---- things along the track (dx is from the cursor, h above the ground there) ---------------
+
+    def _later(self, layer, dx, h, make):
+        self.deferred.append((layer, self.x + dx, h, make))
+        return self
+
+    def box(self, type=None, candidates=None, dx=0.0, h=BOX_HEIGHT):
+        props = dict(type=type) if type else dict(candidates=",".join(candidates))
+        return self._later("items", dx, h, lambda x, y: dict(cls="ItemBox", point=(x, y), props=props))
+
+    def saw(self, dx=0.0, h=0.0, radius=1.2, spin=360.0, move=None, move_speed=None):
+        """A saw blade centred h above the ground; move=(dx, dh) sends it back and forth to there."""
+        def make(x, y):
+            o = dict(cls="Saw", point=(x, y), props=dict(radius=radius, speed=spin))
+            if move:
+                o["target"] = (x + move[0], y + move[1])
+                if move_speed:
+                    o["props"]["moveSpeed"] = move_speed
+            return o
+        return self._later("traps", dx, h, make)
+
+    def deco(self, kind, dx=0.0, h=0.0, scale=1.0, text=None, front=False, flip=False, rotation=0.0, cls="Decoration"):
+        props = {}
+        if cls == "Decoration" or kind:
+            props["kind"] = kind
+        if scale != 1.0:
+            props["scale"] = round(scale, 3)
+        if text:
+            props["text"] = text
+        if front:
+            props["front"] = True
+        if flip:
+            props["flip"] = True
+        return self._later("props", dx, h, lambda x, y: dict(cls=cls, point=(x, y), props=props, rotation=rotation))
+
+    def sign(self, text, dx=0.0):
+        return self.deco("sign", dx=dx, text=text)
+
+    def frame(self, cls, kind, dx=0.0, h=0.0, scale=1.0):
+        return self.deco(kind, dx=dx, h=h, scale=scale, cls=cls)
+
+    def crates(self, dx=0.0, rows=1, size=1.2, mass=1.5):
+        """A pyramid of loose crates standing on the ground, for riders to knock over."""
+        def place(row, i, count):
+            ox = dx + (i - (count - 1) / 2) * (size + 0.02)
+            return self._later("bodies", ox, row * (size + 0.02) + size / 2 + 0.02,
+                               lambda x, y: dict(cls="FreeBody", rect=(x - size / 2, y - size / 2, size, size), props=dict(mass=mass)))
+        for row in range(rows):
+            count = rows - row
+            for i in range(count):
+                place(row, i, count)
+        return self
+
+    def barrel(self, dx=0.0, diameter=1.1, mass=1.2):
+        return self._later("bodies", dx, diameter / 2 + 0.02,
+                           lambda x, y: dict(cls="FreeBody", ellipse=(x - diameter / 2, y - diameter / 2, diameter), props=dict(mass=mass)))
+
+    def log(self, dx=0.0, length=3.0, thick=0.6, mass=3.0):
+        return self._later("bodies", dx, thick / 2 + 0.02,
+                           lambda x, y: dict(cls="FreeBody", rect=(x - length / 2, y - thick / 2, length, thick), props=dict(mass=mass)))
+
+    def driven(self, dx, w, h_size, mass, push, h=None):
+        """A body the race sets moving at velocity push (x, y) once it opens."""
+        lift = h_size / 2 + 0.02 if h is None else h
+        return self._later("bodies", dx, lift,
+                           lambda x, y: dict(cls="FreeBody", rect=(x - w / 2, y - h_size / 2, w, h_size),
+                                             props=dict(mass=mass, push=f"{push[0]:g},{push[1]:g}")))
+
+    def tutorial(self, step, dx=0.0, width=3.0, h=-1.0, height=16.0):
+        return self._later("tutorial", dx, h, lambda x, y: dict(cls="TutorialTrigger", rect=(x, y, width, height), props=dict(step=step)))
+
+    # ---- finishing ------------------------------------------------------------------------------
+
+    def ground_y(self, x):
+        """The top of the ground at x."""
+        best = None
+        for (x1, y1), (x2, y2) in zip(self.pts, self.pts[1:]):
+            lo, hi = min(x1, x2), max(x1, x2)
+            if lo - 1e-6 <= x <= hi + 1e-6:
+                y = y1 if hi - lo < 1e-9 else y1 + (y2 - y1) * (x - x1) / (x2 - x1)
+                best = y if best is None else max(best, y)
+        if best is None:
+            raise ValueError(f"{self.key}: no ground at x={x:.2f}")
+        return best
+
+    def slope_at(self, x):
+        return abs(self.ground_y(x + 0.5) - self.ground_y(x - 0.5))
+
+    def scatter(self, kinds, every=(9, 18), front_share=0.0, scale=(0.8, 1.3), frames=0):
+        """Scenery along the flatter parts of the track, between the start and the end."""
+        x = self.start_at[0] + 6
+        stop = self.end_at[0] - 4
+        while x < stop:
+            x += self.rng.uniform(*every)
+            if x >= stop:
+                break
+            if any(a <= x <= b for a, b in self.no_scatter) or self.slope_at(x) > 0.35:
+                continue
+            kind = self.rng.choice(kinds)
+            y = self.ground_y(x) - 0.05
+            props = dict(kind=kind, scale=round(self.rng.uniform(*scale), 2))
+            if self.rng.random() < 0.5:
+                props["flip"] = True
+            if self.rng.random() < front_share:
+                props["front"] = True
+            self.objects["props"].append(dict(cls="Decoration", point=(x, y), props=props))
+        for _ in range(frames):
+            x = self.rng.uniform(self.start_at[0] + 10, self.end_at[0] - 10)
+            if self.slope_at(x) < 0.4:
+                self.objects["props"].append(dict(cls="GroundVorn", point=(x, self.ground_y(x)), props=dict(kind=self.rng.choice(["stones", "tuft"]))))
+        return self
+
+    def finish(self, runoff=70.0):
+        if self.end_at is None:
+            raise ValueError(f"{self.key}: no end")
+        self.flat(runoff)
+        for layer, x, h, make in self.deferred:
+            self.objects[layer].append(make(x, self.ground_y(x) + h))
+        self.deferred.clear()
+        self.objects["ground"].insert(0, dict(cls="Ground", line=self.pts, name="track"))
+        return self
+
+    def stats(self):
+        """x length, riding length and an estimated lap time at 12 units a second."""
+        sx, ex = self.start_at[0], self.end_at[0]
+        path = 0.0
+        for (x1, y1), (x2, y2) in zip(self.pts, self.pts[1:]):
+            a, b = max(min(x1, x2), sx), min(max(x1, x2), ex)
+            if b > a and abs(x2 - x1) > 1e-9:
+                f = (b - a) / abs(x2 - x1)
+                path += f * math.hypot(x2 - x1, y2 - y1)
+        return ex - sx, path, path / 12.0
