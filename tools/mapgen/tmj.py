@@ -45,6 +45,7 @@ class _Writer:
         self.height = int(math.ceil(max(ys) + 12))
         self.width = int(math.ceil(max(x for x, _ in track.pts))) + 1
         self.next_id = 1
+        self.counts = {}
 
     def px(self, x, y):
         return _r(x * PPU), _r((self.height - y) * PPU)
@@ -54,8 +55,25 @@ class _Writer:
         self.next_id += 1
         return i
 
+    NAMED = {"Gap": "gap", "ItemBox": "box", "Saw": "saw", "Overhang": "low passage", "BodyChain": "chain",
+             "FreeBody": "body", "TutorialTrigger": "tutorial"}
+
+    def name(self, o):
+        """Objects that matter in play get a numbered name, so that messages and the editor can point at them."""
+        if o.get("name"):
+            return o["name"]
+        word = o.get("word") or self.NAMED.get(o["cls"])
+        if not word:
+            return ""
+        if o["cls"] == "BodyChain":
+            word = "bridge" if o["props"].get("deck") else "vine"
+        elif o["cls"] == "TutorialTrigger":
+            word = o["props"]["step"]
+        self.counts[word] = self.counts.get(word, 0) + 1
+        return f"{word} {self.counts[word]}"
+
     def base(self, o, x, y, w=0.0, h=0.0):
-        return {"height": _r(h), "id": self.new_id(), "name": o.get("name", ""), "rotation": o.get("rotation", 0),
+        return {"height": _r(h), "id": self.new_id(), "name": self.name(o), "rotation": o.get("rotation", 0),
                 "type": o["cls"], "visible": True, "width": _r(w), "x": x, "y": y}
 
     def obj(self, o, extra_props=None):
@@ -99,7 +117,7 @@ class _Writer:
                 target = dict(cls="SawTarget", point=o["target"], name="")
                 saw = self.obj(o)
                 tgt = self.obj(target)
-                tgt["name"] = f"{saw['name'] or 'saw'} {saw['id']} goes to"
+                tgt["name"] = f"{saw['name']} goes to"
                 saw.setdefault("properties", []).append({"name": "moveTo", "type": "object", "value": tgt["id"]})
                 saw["properties"].sort(key=lambda p: p["name"])
                 objects += [saw, tgt]

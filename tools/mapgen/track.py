@@ -237,7 +237,7 @@ class Track:
         def place(row, i, count):
             ox = dx + (i - (count - 1) / 2) * (size + 0.02)
             return self._later("bodies", ox, row * (size + 0.02) + size / 2 + 0.02,
-                               lambda x, y: dict(cls="FreeBody", rect=(x - size / 2, y - size / 2, size, size), props=dict(mass=mass)))
+                               lambda x, y: dict(cls="FreeBody", word="crate", rect=(x - size / 2, y - size / 2, size, size), props=dict(mass=mass)))
         for row in range(rows):
             count = rows - row
             for i in range(count):
@@ -246,11 +246,11 @@ class Track:
 
     def barrel(self, dx=0.0, diameter=1.1, mass=1.2):
         return self._later("bodies", dx, diameter / 2 + 0.02,
-                           lambda x, y: dict(cls="FreeBody", ellipse=(x - diameter / 2, y - diameter / 2, diameter), props=dict(mass=mass)))
+                           lambda x, y: dict(cls="FreeBody", word="barrel", ellipse=(x - diameter / 2, y - diameter / 2, diameter), props=dict(mass=mass)))
 
     def log(self, dx=0.0, length=3.0, thick=0.6, mass=3.0):
         return self._later("bodies", dx, thick / 2 + 0.02,
-                           lambda x, y: dict(cls="FreeBody", rect=(x - length / 2, y - thick / 2, length, thick), props=dict(mass=mass)))
+                           lambda x, y: dict(cls="FreeBody", word="log", rect=(x - length / 2, y - thick / 2, length, thick), props=dict(mass=mass)))
 
     def driven(self, dx, w, h_size, mass, push, h=None):
         """A body the race sets moving at velocity push (x, y) once it opens."""

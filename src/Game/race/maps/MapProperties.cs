@@ -38,16 +38,18 @@ sealed class MapProperties
                     : $"unknown property '{name}' ({ownerKind} takes {string.Join(", ", allowed)})");
     }
 
-    public bool Has(string name) => byName.ContainsKey(name);
-
+    /// <summary>A text property; empty text counts as unset, as the editor leaves a cleared field.</summary>
     public string? String(string name)
     {
         if (!byName.TryGetValue(name, out var p)) return null;
         if (p.Value.ValueKind != JsonValueKind.String) throw Fail($"property '{name}' must be text, not {Describe(p.Value)}");
-        return p.Value.GetString()!;
+        return p.Value.GetString() is { Length: > 0 } text ? text : null;
     }
 
-    public string RequiredString(string name) => String(name) is { Length: > 0 } s ? s : throw Missing(name, "text");
+    public string RequiredString(string name) => String(name) ?? throw Missing(name, "text");
+
+    /// <summary>Whether the property is given a value (empty text counts as unset).</summary>
+    public bool Has(string name) => byName.TryGetValue(name, out var p) && !(p.Value.ValueKind == JsonValueKind.String && p.Value.GetString() is "");
 
     public float? Float(string name)
     {

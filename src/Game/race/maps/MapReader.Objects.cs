@@ -3,19 +3,8 @@ namespace RagdollRally.Maps;
 // Everything placed along the track: item boxes, traps, scenery, loose bodies, chains and tutorial triggers.
 sealed partial class MapReader
 {
-    public static readonly string[] DecorationKinds =
-        ["tree", "pine", "bush", "rock", "sign", "fence", "lamp", "flag", "cactus", "post", "grass", "crystal"];
-    public static readonly string[] FramePieceKinds = ["plank", "beam", "stones", "tuft"];
-
-    /// <summary>The area of a tutorial trigger given as a point: centred on it, tall enough for any bike on the track there.</summary>
-    public static readonly Vector2 PointTriggerSize = new(2f, 16f);
-    public const float DefaultSawMoveSpeed = 3f;
-    public const float DefaultChainThickness = 0.35f;
-
     void ReadItem(TiledObject o, string cls, MapObjectRef source, MapProperties props)
     {
-        if (cls != "ItemBox") throw UnknownClass(props, cls, source.Layer, "ItemBox");
-        props.AllowOnly("an ItemBox", "type", "candidates");
         var position = RequirePoint(o, cls, props);
         var type = props.Enum<ObjectType>("type", "a weapon type");
         var list = props.String("candidates");
@@ -43,12 +32,11 @@ sealed partial class MapReader
         {
             case "Saw":
             {
-                props.AllowOnly("a Saw", "radius", "speed", "moveTo", "moveSpeed");
                 var position = RequirePoint(o, cls, props);
                 float radius = props.RequiredFloat("radius");
                 if (radius <= 0) throw props.Fail($"property 'radius' must be above 0, not {radius}");
-                float spin = props.RequiredFloat("speed");
-                float moveSpeed = props.Float("moveSpeed") ?? DefaultSawMoveSpeed;
+                float spin = props.Float("speed") ?? MapVocabulary.DefaultSawSpin;
+                float moveSpeed = props.Float("moveSpeed") ?? MapVocabulary.DefaultSawMoveSpeed;
                 if (moveSpeed <= 0) throw props.Fail($"property 'moveSpeed' must be above 0, not {moveSpeed}");
                 int? moveTo = props.ObjectRef("moveTo");
                 if (moveTo == null && props.Has("moveSpeed")) throw props.Fail("property 'moveSpeed' without 'moveTo'");
@@ -56,31 +44,21 @@ sealed partial class MapReader
                 break;
             }
             case "SawTarget":
-                props.AllowOnly("a SawTarget");
                 sawTargets[o.Id] = RequirePoint(o, cls, props);
                 break;
-            default:
-                throw UnknownClass(props, cls, source.Layer, "Saw", "SawTarget");
         }
     }
 
     void ReadProp(TiledObject o, string cls, MapObjectRef source, MapProperties props)
     {
-        PropClass propClass = cls switch
-        {
-            "Decoration" => PropClass.Decoration,
-            "BgVorn" => PropClass.BgVorn,
-            "GroundVorn" => PropClass.GroundVorn,
-            _ => throw UnknownClass(props, cls, source.Layer, "Decoration", "BgVorn", "GroundVorn"),
-        };
-        props.AllowOnly($"a {cls}", "kind", "scale", "flip", "front", "text");
+        var propClass = Enum.Parse<PropClass>(cls);
         var position = RequirePoint(o, cls, props);
-        string[] kinds = propClass == PropClass.Decoration ? DecorationKinds : FramePieceKinds;
+        string[] kinds = propClass == PropClass.Decoration ? MapVocabulary.DecorationKinds : MapVocabulary.FramePieceKinds;
         string kind = propClass switch
         {
             PropClass.Decoration => props.RequiredString("kind"),
-            PropClass.BgVorn => props.String("kind") ?? "plank",
-            _ => props.String("kind") ?? "stones",
+            PropClass.BgVorn => props.String("kind") ?? MapVocabulary.DefaultBgVornKind,
+            _ => props.String("kind") ?? MapVocabulary.DefaultGroundVornKind,
         };
         if (Array.IndexOf(kinds, kind) < 0)
             throw props.Fail($"property 'kind': \"{kind}\" is not a {cls} kind (one of {string.Join(", ", kinds)})");
@@ -96,7 +74,6 @@ sealed partial class MapReader
         {
             case "FreeBody":
             {
-                props.AllowOnly("a FreeBody", "mass", "push");
                 BodyShape shape;
                 if (o.Ellipse)
                 {
@@ -114,7 +91,6 @@ sealed partial class MapReader
             }
             case "BodyChain":
             {
-                props.AllowOnly("a BodyChain", "links", "linkSize", "thickness", "deck");
                 if (o.Polyline is not { Count: 2 })
                     throw props.Fail($"a BodyChain must be a polyline of exactly 2 points (its anchors), not {(o.Polyline != null ? $"one of {o.Polyline.Count}" : ShapeOf(o))}");
                 var anchors = geometry.Vertices(o, o.Polyline);
@@ -122,7 +98,7 @@ sealed partial class MapReader
                 if (links < 2) throw props.Fail($"property 'links' must be 2 or more, not {links}");
                 float linkSize = props.RequiredFloat("linkSize");
                 if (linkSize <= 0) throw props.Fail($"property 'linkSize' must be above 0, not {linkSize}");
-                float thickness = props.Float("thickness") ?? DefaultChainThickness;
+                float thickness = props.Float("thickness") ?? MapVocabulary.DefaultChainThickness;
                 if (thickness <= 0) throw props.Fail($"property 'thickness' must be above 0, not {thickness}");
                 var chain = new BodyChain(source, anchors[0], anchors[1], links, linkSize, thickness, props.Bool("deck") ?? true);
                 float span = Vector2.Distance(chain.AnchorA, chain.AnchorB);
@@ -131,19 +107,15 @@ sealed partial class MapReader
                 chains.Add(chain);
                 break;
             }
-            default:
-                throw UnknownClass(props, cls, source.Layer, "FreeBody", "BodyChain");
         }
     }
 
     void ReadTutorial(TiledObject o, string cls, MapObjectRef source, MapProperties props)
     {
-        if (cls != "TutorialTrigger") throw UnknownClass(props, cls, source.Layer, "TutorialTrigger");
-        props.AllowOnly("a TutorialTrigger", "step");
         var step = props.Enum<TutorialID>("step", "a tutorial step") ?? throw props.Fail("missing property 'step' (a tutorial step)");
-        if (o.Point) tutorial.Add(new TutorialTrigger(source, step, geometry.Origin(o), PointTriggerSize));
-        else if (IsRectangle(o) && o.Rotation == 0 && o.Width > 0 && o.Height > 0)
-            tutorial.Add(new TutorialTrigger(source, step, geometry.Center(o), MapGeometry.Size(o)));
-        else throw props.Fail($"a TutorialTrigger must be a point or an unturned rectangle, not {ShapeOf(o)}");
+        if (o.Point) tutorial.Add(new TutorialTrigger(source, step, geometry.Origin(o), MapVocabulary.PointTriggerSize));
+        else if (!IsRectangle(o)) throw props.Fail($"a TutorialTrigger must be a point or a rectangle, not {ShapeOf(o)}");
+        else if (o.Rotation != 0 || o.Width <= 0 || o.Height <= 0) throw props.Fail("a TutorialTrigger rectangle must have a size and not be turned");
+        else tutorial.Add(new TutorialTrigger(source, step, geometry.Center(o), MapGeometry.Size(o)));
     }
 }

@@ -3,28 +3,19 @@ namespace RagdollRally.Maps;
 // The track itself: ground shapes and the markers along it.
 sealed partial class MapReader
 {
-    public static readonly string[] OverhangLooks = ["rock", "log", "beam"];
-
     /// <summary>Vertices closer than this (world units) would make a degenerate edge.</summary>
     const float MinEdge = 0.01f;
 
     void ReadGround(TiledObject o, string cls, MapObjectRef source, MapProperties props)
     {
-        GroundKind kind = cls switch
-        {
-            "" or "Ground" => GroundKind.Ground,
-            "Overhang" => GroundKind.Overhang,
-            _ => throw UnknownClass(props, cls, source.Layer, "Ground (or no class)", "Overhang"),
-        };
+        GroundKind kind = cls == "Overhang" ? GroundKind.Overhang : GroundKind.Ground;
         string look = "";
         if (kind == GroundKind.Overhang)
         {
-            props.AllowOnly("an Overhang", "look");
-            look = props.String("look") ?? "rock";
-            if (Array.IndexOf(OverhangLooks, look) < 0)
-                throw props.Fail($"property 'look': \"{look}\" is not an overhang look (one of {string.Join(", ", OverhangLooks)})");
+            look = props.String("look") ?? MapVocabulary.DefaultOverhangLook;
+            if (Array.IndexOf(MapVocabulary.OverhangLooks, look) < 0)
+                throw props.Fail($"property 'look': \"{look}\" is not an overhang look (one of {string.Join(", ", MapVocabulary.OverhangLooks)})");
         }
-        else props.AllowOnly("ground");
 
         List<Vector2> points;
         bool closed;
@@ -59,18 +50,15 @@ sealed partial class MapReader
         switch (cls)
         {
             case "Start":
-                props.AllowOnly("a Start marker");
                 if (start != null) throw props.Fail($"a second Start marker (the first is {start.Source})");
                 start = new MapMarker(source, RequirePoint(o, cls, props));
                 break;
             case "End":
-                props.AllowOnly("an End marker");
                 if (end != null) throw props.Fail($"a second End marker (the first is {end.Source})");
                 end = new MapMarker(source, RequirePoint(o, cls, props));
                 break;
             case "CameraLimit":
             {
-                props.AllowOnly("a CameraLimit", "side");
                 float x = RequirePoint(o, cls, props).X;
                 switch (props.RequiredString("side"))
                 {
@@ -89,15 +77,13 @@ sealed partial class MapReader
             }
             case "Gap":
             {
-                props.AllowOnly("a Gap");
-                if (!IsRectangle(o) || o.Rotation != 0) throw props.Fail($"a Gap must be an unturned rectangle spanning the hole, not {ShapeOf(o)}");
+                if (!IsRectangle(o)) throw props.Fail($"a Gap must be a rectangle spanning the hole, not {ShapeOf(o)}");
+                if (o.Rotation != 0) throw props.Fail("a Gap must not be turned");
                 if (o.Width <= 0) throw props.Fail("a Gap needs a width");
                 float left = geometry.Origin(o).X;
                 gaps.Add(new JumpGap(source, left, left + o.Width / MapGeometry.PixelsPerUnit));
                 break;
             }
-            default:
-                throw UnknownClass(props, cls, source.Layer, "Start", "End", "CameraLimit", "Gap");
         }
     }
 }

@@ -8,11 +8,6 @@ namespace RagdollRally.Maps;
 /// </summary>
 sealed partial class MapReader
 {
-    public const string DefaultMusic = "music1";
-
-    /// <summary>The object layers a map may have; the editor's tile and image layers are ignored.</summary>
-    public static readonly string[] LayerNames = ["ground", "markers", "items", "traps", "props", "bodies", "tutorial"];
-
     readonly string file;
     readonly MapGeometry geometry;
 
@@ -45,13 +40,13 @@ sealed partial class MapReader
         if (map.Height <= 0 || map.TileHeight <= 0)
             throw new AssetFormatException(file, "height", "the map needs a height and a tile height above zero");
 
-        mapProps.AllowOnly("a map", "laps", "theme", "name", "music");
+        mapProps.AllowOnly("a map", MapVocabulary.MapProperties);
         int laps = mapProps.RequiredInt("laps");
         if (laps < 1) throw mapProps.Fail($"property 'laps' must be 1 or more, not {laps}");
         int theme = mapProps.RequiredInt("theme");
         if (theme is < 1 or > 4) throw mapProps.Fail($"property 'theme' must be 1 to 4, not {theme}");
         string name = mapProps.String("name") is { Length: > 0 } n ? n : Path.GetFileNameWithoutExtension(file);
-        string music = mapProps.String("music") is { Length: > 0 } m ? m : DefaultMusic;
+        string music = mapProps.String("music") is { Length: > 0 } m ? m : MapVocabulary.DefaultMusic;
 
         var reader = new MapReader(file, map);
         foreach (var layer in map.Layers ?? []) reader.ReadLayer(layer);
@@ -71,9 +66,9 @@ sealed partial class MapReader
                 return; // tile and image layers are tracing aids in the editor
         }
         string layerName = layer.Name ?? "";
-        if (Array.IndexOf(LayerNames, layerName) < 0)
+        if (!MapVocabulary.LayerClasses.TryGetValue(layerName, out var classes))
             throw new AssetFormatException(file, $"layer '{layerName}'",
-                $"unknown object layer (a map's object layers are {string.Join(", ", LayerNames)})");
+                $"unknown object layer (a map's object layers are {string.Join(", ", MapVocabulary.LayerClasses.Keys)})");
 
         foreach (var o in layer.Objects ?? [])
         {
@@ -82,6 +77,12 @@ sealed partial class MapReader
             if (o.Template != null)
                 throw props.Fail($"uses the object template \"{o.Template}\"; detach it in the editor, a map keeps all its objects in the file");
             string cls = o.ClassName;
+            if (cls.Length == 0 && layerName == "ground") cls = "Ground";
+            if (Array.IndexOf(classes, cls) < 0)
+                throw props.Fail(cls.Length == 0
+                    ? $"has no class (objects in layer '{layerName}' are {string.Join(", ", classes)})"
+                    : $"unknown class \"{cls}\" (objects in layer '{layerName}' are {string.Join(", ", classes)})");
+            props.AllowOnly(cls, MapVocabulary.ClassProperties[cls]);
             switch (layerName)
             {
                 case "ground": ReadGround(o, cls, source, props); break;
@@ -132,11 +133,6 @@ sealed partial class MapReader
         : o.Text != null ? "a text" : o.Gid != null ? "a tile" : "a rectangle";
 
     static bool IsRectangle(TiledObject o) => ShapeOf(o) == "a rectangle";
-
-    static AssetFormatException UnknownClass(MapProperties props, string cls, string layer, params string[] classes) =>
-        props.Fail(cls.Length == 0
-            ? $"has no class (objects in layer '{layer}' are {string.Join(", ", classes)})"
-            : $"unknown class \"{cls}\" (objects in layer '{layer}' are {string.Join(", ", classes)})");
 
     Vector2 RequirePoint(TiledObject o, string cls, MapProperties props) =>
         o.Point ? geometry.Origin(o) : throw props.Fail($"{cls} must be a point, not {ShapeOf(o)}");
