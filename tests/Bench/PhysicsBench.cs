@@ -7,9 +7,12 @@ namespace Bench;
 
 /// <summary>
 /// Ten bikes with 13-part riders (about 170 bodies) riding rolling ground for 2,000 steps, stepped
-/// through the engine (transform sync, contact tracking, callbacks) and, beside it, as a bare
-/// Aether world holding copies of the very same bodies, fixtures and joints. The two advance in
-/// alternating slices so that both see the same moments of the ride.
+/// through the engine and, beside it, as a bare Aether world holding copies of the very same
+/// bodies, fixtures and joints. The two advance in alternating slices so that both see the same
+/// moments of the ride. Two cases: the bodies alone (pose sync and pair tracking), and the same
+/// ride with a contact listener on every body and a kinematic view box carried along by its
+/// transform over static trigger markers (delivery and the non-dynamic trigger scan); the bare
+/// world teleports its copy of the box the same way.
 /// </summary>
 public static class PhysicsBench
 {
@@ -21,14 +24,42 @@ public static class PhysicsBench
 
     public static void Run()
     {
+        Console.WriteLine($"physics: {Bikes} bikes with riders on rolling ground, {Steps} steps after {WarmupSteps} warm-up, Release, {Environment.ProcessorCount} cores");
+        RunCase(listeners: false);
+        RunCase(listeners: true);
+    }
+
+    static void RunCase(bool listeners)
+    {
         GameLoop.Reset();
-        var engine = BuildEngineWorld();
+        ContactCounter.heard = 0;
+        var engine = BuildEngineWorld(listeners, out var leader, out var viewBox);
         var bare = CopyToBareWorld(engine.aether);
+        var bareViewBox = viewBox == null ? null : bare.BodyList[engine.aether.BodyList.IndexOf(viewBox.body!)];
+
+        // The engine's box follows the leader by its transform; the bare box replays where it went.
+        var boxPath = new nkast.Aether.Physics2D.Common.Vector2[WarmupSteps + Steps];
+        int engineSteps = 0, bareSteps = 0;
+        void EngineStep()
+        {
+            if (viewBox != null) viewBox.transform.position = leader.transform.position;
+            GameLoop.Tick(Dt);
+            if (viewBox != null) boxPath[engineSteps++] = viewBox.body!.Position;
+        }
+        void BareStep()
+        {
+            if (bareViewBox != null)
+            {
+                bareViewBox.SetTransform(boxPath[bareSteps++], 0f);
+                bareViewBox.Awake = true;
+            }
+            bare.Step(Dt);
+        }
 
         for (int i = 0; i < WarmupSteps; i++)
         {
-            GameLoop.Tick(Dt);
-            bare.Step(Dt);
+            EngineStep();
+            BareStep();
         }
         GC.Collect();
         GC.WaitForPendingFinalizers();
@@ -41,39 +72,75 @@ public static class PhysicsBench
         {
             long b0 = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
-            for (int i = 0; i < Slice; i++) GameLoop.Tick(Dt);
+            for (int i = 0; i < Slice; i++) EngineStep();
             sw.Stop();
             engineMs += sw.Elapsed.TotalMilliseconds;
             engineBytes += GC.GetAllocatedBytesForCurrentThread() - b0;
 
             b0 = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
-            for (int i = 0; i < Slice; i++) bare.Step(Dt);
+            for (int i = 0; i < Slice; i++) BareStep();
             sw.Stop();
             bareMs += sw.Elapsed.TotalMilliseconds;
             bareBytes += GC.GetAllocatedBytesForCurrentThread() - b0;
         }
 
-        int bodies = engine.aether.BodyList.Count;
         double engineStep = engineMs / Steps, bareStep = bareMs / Steps;
-        Console.WriteLine($"physics: {Bikes} bikes with riders, {bodies} bodies, {engine.aether.JointList.Count} joints, {Steps} steps after {WarmupSteps} warm-up ({Environment.ProcessorCount} cores)");
-        Console.WriteLine($"  engine:      {engineStep * 1000.0:F1} µs per step, {(double)engineBytes / Steps:F1} bytes allocated per step");
-        Console.WriteLine($"  bare Aether: {bareStep * 1000.0:F1} µs per step, {(double)bareBytes / Steps:F1} bytes allocated per step");
-        Console.WriteLine($"  ratio engine / bare: {engineStep / bareStep:F3}");
-        Console.WriteLine($"  same poses at the end: {(SamePoses(engine.aether, bare) ? "yes" : "no")}");
+        Console.WriteLine(listeners
+            ? $"  with a listener on every body and a view box over {Markers} trigger markers ({engine.aether.BodyList.Count} bodies, {engine.aether.JointList.Count} joints, {ContactCounter.heard / (WarmupSteps + Steps)} callbacks per step):"
+            : $"  bodies only ({engine.aether.BodyList.Count} bodies, {engine.aether.JointList.Count} joints):");
+        Console.WriteLine($"    engine:      {engineStep * 1000.0:F1} µs per step, {(double)engineBytes / Steps:F1} bytes allocated per step");
+        Console.WriteLine($"    bare Aether: {bareStep * 1000.0:F1} µs per step, {(double)bareBytes / Steps:F1} bytes allocated per step");
+        Console.WriteLine($"    ratio engine / bare: {engineStep / bareStep:F3}; same poses at the end: {(SamePoses(engine.aether, bare) ? "yes" : "no")}");
         GameLoop.Reset();
     }
 
-    static PhysicsWorld BuildEngineWorld()
+    const int Markers = 30;
+
+    static PhysicsWorld BuildEngineWorld(bool listeners, out Rigidbody2D leader, out Rigidbody2D? viewBox)
     {
         SampleBikeRig.SeparateLayers();
         SampleBikeRig.BuildGround(-40f, 140f);
+        leader = null!;
+        viewBox = null;
         for (int i = 0; i < Bikes; i++)
         {
             float x = -34f + i * 6f;
-            SampleBikeRig.Build(new Vector2(x, SampleBikeRig.GroundHeight(x) + 1.3f), name: "Bike" + i);
+            var bike = SampleBikeRig.Build(new Vector2(x, SampleBikeRig.GroundHeight(x) + 1.3f), name: "Bike" + i);
+            if (listeners)
+                foreach (var rb in bike.GetComponentsInChildren<Rigidbody2D>()) rb.gameObject.AddComponent<ContactCounter>();
+            if (i == 0) leader = bike.transform.Find("Frame")!.GetComponent<Rigidbody2D>()!;
         }
+        if (!listeners) return GameLoop.GetModule<PhysicsWorld>();
+        for (int i = 0; i < Markers; i++)
+        {
+            var marker = new GameObject("Marker" + i);
+            float x = -38f + i * 4.5f;
+            marker.transform.position = new Vector2(x, SampleBikeRig.GroundHeight(x) + 2f);
+            var box = marker.AddComponent<BoxCollider2D>();
+            box.size = new Vector2(0.5f, 3f);
+            box.isTrigger = true;
+        }
+        var view = new GameObject("ViewBox");
+        viewBox = view.AddComponent<Rigidbody2D>();
+        viewBox.bodyType = RigidbodyType2D.Kinematic;
+        var range = view.AddComponent<BoxCollider2D>();
+        range.size = new Vector2(14f, 8f);
+        range.isTrigger = true;
+        view.AddComponent<ContactCounter>();
         return GameLoop.GetModule<PhysicsWorld>();
+    }
+
+    /// <summary>Hears every kind of contact, so that the engine's delivery path runs for the whole ride.</summary>
+    sealed class ContactCounter : Behaviour
+    {
+        public static long heard;
+        protected internal override void OnTriggerEnter2D(Collider2D other) => heard++;
+        protected internal override void OnTriggerStay2D(Collider2D other) => heard++;
+        protected internal override void OnTriggerExit2D(Collider2D other) => heard++;
+        protected internal override void OnCollisionEnter2D(Collision2D collision) => heard++;
+        protected internal override void OnCollisionStay2D(Collision2D collision) => heard++;
+        protected internal override void OnCollisionExit2D(Collision2D collision) => heard++;
     }
 
     /// <summary>A new Aether world with copies of every body (pose, mass, fixtures, filters) and joint.</summary>

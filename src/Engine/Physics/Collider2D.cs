@@ -21,6 +21,11 @@ public abstract partial class Collider2D : Behaviour, IWorldSync
     internal Rigidbody2D? attachedBody;
     /// <summary>The body whose object hears this collider's contacts; kept after leaving so exits still reach it.</summary>
     internal Rigidbody2D? contactBody;
+    internal int listenerStep = -1;
+    /// <summary>The behaviours that hear this collider's contacts, gathered once per step.</summary>
+    internal readonly List<Behaviour> listeners = new(2);
+    /// <summary>This collider's transform, kept at hand for the per-step checks.</summary>
+    internal Transform? cachedTransform;
     internal Body? ownBody;
     bool inWorld;
     Matrix3x2 toBody = Matrix3x2.Identity;
@@ -175,6 +180,7 @@ public abstract partial class Collider2D : Behaviour, IWorldSync
 
     void Enter()
     {
+        cachedTransform = transform;
         world ??= PhysicsWorld.Instance;
         inWorld = true;
         world.Add(this);

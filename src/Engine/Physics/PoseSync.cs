@@ -17,7 +17,7 @@ internal static class PoseSync
         for (int i = 0; i < bodies.Count; i++)
         {
             int d = 0;
-            for (var t = bodies[i].transform.parent; t != null; t = t.parent) d++;
+            for (var t = bodies[i].cachedTransform.parent; t != null; t = t.parent) d++;
             bodies[i].depth = d;
         }
         for (int i = 1; i < bodies.Count; i++)
@@ -43,7 +43,7 @@ internal static class PoseSync
             var rb = bodies[i];
             var b = rb.body!;
             if (!b.Enabled) continue;
-            var tr = rb.transform;
+            var tr = rb.cachedTransform;
             if (tr.movedByGame)
             {
                 tr.movedByGame = false;
@@ -57,8 +57,9 @@ internal static class PoseSync
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (!c.transform.movedByGame) continue;
-            c.transform.movedByGame = false;
+            var tr = c.cachedTransform!;
+            if (!tr.movedByGame) continue;
+            tr.movedByGame = false;
             c.OnTransformMoved();
         }
     }
@@ -111,7 +112,7 @@ internal static class PoseSync
             }
             if (rb.bodyType == RigidbodyType2D.Static) continue;
             AVector2 p = b.Position;
-            rb.transform.SetWorldPoseFromPhysics(new Vector2(p.X, p.Y), b.Rotation * Mathf.Rad2Deg);
+            rb.cachedTransform.SetWorldPoseFromPhysics(new Vector2(p.X, p.Y), b.Rotation * Mathf.Rad2Deg);
         }
     }
 }

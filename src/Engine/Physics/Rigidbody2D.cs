@@ -15,6 +15,8 @@ public sealed class Rigidbody2D : Behaviour, IWorldSync
     internal PhysicsWorld? world;
     internal int worldIndex = -1;
     internal int depth;
+    /// <summary>This body's transform, kept at hand for the per-step pose sync.</summary>
+    internal Transform cachedTransform = null!;
     internal readonly List<Collider2D> attached = new(2);
     internal readonly List<Joint2D> joints = new(2);
 
@@ -278,6 +280,7 @@ public sealed class Rigidbody2D : Behaviour, IWorldSync
     internal Body EnsureBody()
     {
         if (body != null) return body;
+        cachedTransform = transform;
         world = PhysicsWorld.Instance;
         var b = world.aether.CreateBody(transform.position.ToAether(), transform.rotation * Mathf.Deg2Rad, ToAether(type));
         b.Tag = this;

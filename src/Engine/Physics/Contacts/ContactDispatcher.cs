@@ -10,21 +10,28 @@ internal sealed class ContactDispatcher
 {
     readonly Collision2D collision = new();
 
-    /// <summary>Whether any behaviour would hear about contacts of this collider.</summary>
-    public static bool Listens(Collider2D c)
+    /// <summary>
+    /// Whether any behaviour would hear about contacts of this collider. The hearers are gathered
+    /// into the collider's list once per step, so that delivery walks only them.
+    /// </summary>
+    public static bool Listens(Collider2D c, int step)
     {
-        if (ObjectListens(c.gameObject)) return true;
+        var list = c.listeners;
+        if (c.listenerStep == step) return list.Count > 0;
+        c.listenerStep = step;
+        list.Clear();
+        Gather(c.gameObject, list);
         var rb = c.contactBody;
-        return rb != null && !ReferenceEquals(rb.gameObject, c.gameObject) && ObjectListens(rb.gameObject);
+        if (rb != null && !ReferenceEquals(rb.gameObject, c.gameObject)) Gather(rb.gameObject, list);
+        return list.Count > 0;
     }
 
-    static bool ObjectListens(GameObject go)
+    static void Gather(GameObject go, List<Behaviour> into)
     {
-        if (go.destroyed) return false;
+        if (go.destroyed) return;
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Behaviour b && !b.destroyed && b.hooks.anyContact) return true;
-        return false;
+            if (comps[i] is Behaviour b && !b.destroyed && b.hooks.anyContact) into.Add(b);
     }
 
     public void Deliver(ContactTracker.Event[] events, int count, ContactBuffer points)
@@ -41,29 +48,27 @@ internal sealed class ContactDispatcher
             {
                 var run = points.Slice(e.pointStart, e.pointCount);
                 // Stored normals point from first to second; each side sees them from the other toward itself.
-                collision.Fill(e.second, e.first, run, flipNormal: true);
-                Side(e.first, e.second, e.phase, false);
-                collision.Fill(e.first, e.second, run, flipNormal: false);
-                Side(e.second, e.first, e.phase, false);
+                if (e.first.listeners.Count > 0)
+                {
+                    collision.Fill(e.second, e.first, run, flipNormal: true);
+                    Side(e.first, e.second, e.phase, false);
+                }
+                if (e.second.listeners.Count > 0)
+                {
+                    collision.Fill(e.first, e.second, run, flipNormal: false);
+                    Side(e.second, e.first, e.phase, false);
+                }
             }
         }
     }
 
     void Side(Collider2D self, Collider2D other, ContactTracker.Phase phase, bool trigger)
     {
-        var go = self.gameObject;
-        Object(go, other, phase, trigger);
-        var rb = self.contactBody;
-        if (rb != null && !ReferenceEquals(rb.gameObject, go)) Object(rb.gameObject, other, phase, trigger);
-    }
-
-    void Object(GameObject go, Collider2D other, ContactTracker.Phase phase, bool trigger)
-    {
-        if (go.destroyed || !go.activeInHierarchy) return;
-        var comps = go.components;
-        for (int i = 0; i < comps.Count; i++)
+        var list = self.listeners;
+        for (int i = 0; i < list.Count; i++)
         {
-            if (comps[i] is not Behaviour b || b.destroyed || !b.awakened) continue;
+            var b = list[i];
+            if (b.destroyed || !b.awakened || !b.gameObject.activeInHierarchy) continue;
             var h = b.hooks;
             try
             {
@@ -90,7 +95,6 @@ internal sealed class ContactDispatcher
             {
                 GameLoop.ReportHookFailure(b, HookName(trigger, phase), ex);
             }
-            if (!go.activeInHierarchy) return;
         }
     }
 

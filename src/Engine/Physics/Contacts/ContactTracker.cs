@@ -28,6 +28,7 @@ internal sealed class ContactTracker
     PairTable current = new();
     Event[] events = new Event[64];
     int eventCount;
+    int step;
 
     public ContactTracker(PhysicsWorld world)
     {
@@ -61,6 +62,7 @@ internal sealed class ContactTracker
     {
         ClearEvents();
         current.Clear();
+        step++;
 
         var head = world.aether.ContactList;
         for (Contact c = head.Next; c != head; c = c.Next)
@@ -69,7 +71,7 @@ internal sealed class ContactTracker
             if (c.FixtureA.Tag is not Collider2D a || c.FixtureB.Tag is not Collider2D b) continue;
             Track(a, b, c.FixtureA.IsSensor || c.FixtureB.IsSensor, c);
         }
-        stillTriggers.Scan(world.bodies);
+        stillTriggers.Scan(world.aether, world.bodies);
 
         for (int n = 0; n < previous.Count; n++)
         {
@@ -78,7 +80,8 @@ internal sealed class ContactTracker
             if (current.Contains(key)) continue;
             var a = previous.FirstAt(slot);
             var b = previous.SecondAt(slot);
-            if (ContactDispatcher.Listens(a) || ContactDispatcher.Listens(b))
+            bool heardByA = ContactDispatcher.Listens(a, step);
+            if (ContactDispatcher.Listens(b, step) || heardByA)
                 AddEvent(Phase.Exit, PairTable.IsTrigger(key), a, b);
         }
 
@@ -93,11 +96,12 @@ internal sealed class ContactTracker
         bool swapped = a.id > b.id;
         if (swapped) (a, b) = (b, a);
         long key = PairTable.KeyOf(a.id, b.id, trigger);
-        int slot = current.Find(key);
-        if (slot < 0)
+        int slot = current.FindOrAdd(key, a, b, out bool added);
+        if (added)
         {
-            slot = current.Add(key, a, b);
-            if (!ContactDispatcher.Listens(a) && !ContactDispatcher.Listens(b)) return;
+            // Listens is evaluated for both so that each side's hearers are gathered for the delivery.
+            bool heardByA = ContactDispatcher.Listens(a, step);
+            if (!ContactDispatcher.Listens(b, step) && !heardByA) return;
             current.EventAt(slot) = AddEvent(previous.Contains(key) ? Phase.Stay : Phase.Enter, trigger, a, b);
         }
         int e = current.EventAt(slot);

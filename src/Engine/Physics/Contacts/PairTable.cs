@@ -38,19 +38,41 @@ internal sealed class PairTable
 
     public bool Contains(long key) => Find(key) >= 0;
 
+    /// <summary>The slot of <paramref name="key"/>, adding it when it is new (<paramref name="added"/> tells which).</summary>
+    public int FindOrAdd(long key, Collider2D first, Collider2D second, out bool added)
+    {
+        if ((count + 1) * 2 > keys.Length) Grow();
+        int i = Hash(key) & mask;
+        while (true)
+        {
+            long k = keys[i];
+            if (k == key) { added = false; return i; }
+            if (k == 0) break;
+            i = (i + 1) & mask;
+        }
+        added = true;
+        Put(i, key, first, second);
+        return i;
+    }
+
     /// <summary>Adds a key that is not in the table yet; returns its slot.</summary>
     public int Add(long key, Collider2D first, Collider2D second)
     {
         if ((count + 1) * 2 > keys.Length) Grow();
         int i = Hash(key) & mask;
         while (keys[i] != 0) i = (i + 1) & mask;
+        Put(i, key, first, second);
+        return i;
+    }
+
+    void Put(int i, long key, Collider2D first, Collider2D second)
+    {
         keys[i] = key;
         firsts[i] = first;
         seconds[i] = second;
         events[i] = -1;
         if (count == used.Length) Array.Resize(ref used, used.Length * 2);
         used[count++] = i;
-        return i;
     }
 
     public long KeyAt(int slot) => keys[slot];

@@ -1,7 +1,6 @@
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
-using AetherCollision = nkast.Aether.Physics2D.Collision.Collision;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -16,6 +15,7 @@ internal sealed class PhysicsQueries
     readonly PhysicsWorld world;
     readonly RayCastReportFixtureDelegate onRayHit;
     readonly QueryReportFixtureDelegate onOverlap;
+    readonly ShapeOverlap overlap = new();
 
     // state of the query in progress
     int mask;
@@ -148,7 +148,7 @@ internal sealed class PhysicsQueries
         if (probeIsPoint) return f.TestPoint(ref probePoint);
         f.Body.GetTransform(out AetherTransform xf);
         for (int child = 0; child < f.Shape.ChildCount; child++)
-            if (AetherCollision.TestOverlap(probeShape!, 0, f.Shape, child, ref probeTransform, ref xf)) return true;
+            if (overlap.Test(probeShape!, 0, ref probeTransform, f.Shape, child, ref xf)) return true;
         return false;
     }
 }
