@@ -7,6 +7,7 @@ var cases = new SortedDictionary<string, Action>(StringComparer.OrdinalIgnoreCas
 {
     ["loop"] = LoopBench.Run,
     ["physics"] = PhysicsBench.Run,
+    ["draw"] = DrawBench.Run,
 };
 BenchCases.AddOptional(cases);
 

@@ -26,6 +26,9 @@ public static class GalleryDemo
     public static void Build(Scene scene)
     {
         Rand.Seed(7);
+        // One 1/60 s step per frame however slowly a frame draws (software GL, first-frame baking):
+        // what the gallery shows at frame N is then the same on every machine, for its screenshots.
+        Time.maximumDeltaTime = 1f / 60f;
         BuildCameras();
         BuildBackdrop();
         BuildSpriteRow();
@@ -119,18 +122,19 @@ public static class GalleryDemo
         Label("Particles", new Vector2(-4.6f, 1.35f), 0.32f, TextAnchor.MiddleLeft);
 
         var fountain = new GameObject("Sparks");
-        fountain.transform.position = new Vector2(-3.9f, -0.9f);
+        fountain.transform.position = new Vector2(-3.8f, -1.0f);
         var ps = fountain.AddComponent<ParticleSystem>();
         ps.sortingLayerName = "Effects";
-        ps.rateOverTime = 90f;
-        ps.startSpeed = new MinMax(4.2f, 5.4f);
-        ps.startLifetime = new MinMax(0.8f, 1.2f);
-        ps.startSize = new MinMax(0.1f, 0.18f);
+        ps.rateOverTime = 110f;
+        ps.startSpeed = new MinMax(5.2f, 6.4f);
+        ps.startLifetime = new MinMax(0.9f, 1.25f);
+        ps.startSize = new MinMax(0.09f, 0.16f);
+        ps.endSizeMultiplier = 0.4f;
         ps.sprite = Sprite.Circle(0.5f, ShapeStyle.Solid(Color.white), 48f);
         ps.startColor = Gold;
         ps.startColor2 = Orange;
         ps.gravityModifier = 1.0f;
-        ps.spreadAngle = 14f;
+        ps.spreadAngle = 20f;
         ps.maxParticles = 150;
 
         var smoke = new GameObject("Smoke");
@@ -258,15 +262,15 @@ public static class GalleryDemo
         broken.supportRichText = true;
 
         // Fill bars of each kind, animated by FillCycle.
-        var bars = new GameObject("Bars", panel).AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(440f, 190f), new Vector2(0f, -165f), new Vector2(0.5f, 1f));
+        var bars = new GameObject("Bars", panel).AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(440f, 220f), new Vector2(0f, -165f), new Vector2(0.5f, 1f));
         var cycle = bars.gameObject.AddComponent<FillCycle>();
         cycle.horizontal = Bar(bars.transform, "Health", new Vector2(0f, -8f), Mint, FillMethod.Horizontal);
         cycle.horizontal2 = Bar(bars.transform, "Boost", new Vector2(0f, -62f), Orange, FillMethod.Horizontal, FillOrigin.Right);
-        cycle.vertical = VerticalBar(bars.transform, new Vector2(-170f, -118f));
-        (cycle.radial, cycle.radialText) = RadialTimer(bars.transform, new Vector2(150f, -142f));
+        cycle.vertical = VerticalBar(bars.transform, new Vector2(-170f, -126f));
+        (cycle.radial, cycle.radialText) = RadialTimer(bars.transform, new Vector2(150f, -170f));
 
         var nested = NewText(panel, "Nested", "<color=orange>Nested <b>bold <color=#7CFC00>green</color> then</b> orange</color> again",
-            20, new Vector2(0.5f, 1f), new Vector2(440f, 30f), new Vector2(0f, -372f));
+            20, new Vector2(0.5f, 1f), new Vector2(440f, 30f), new Vector2(0f, -394f));
         nested.color = Color.FromBytes(220, 226, 240);
 
         // Buttons.
@@ -280,7 +284,7 @@ public static class GalleryDemo
         locked.interactable = false;
 
         var hold = NewButton(row.transform, "Hold Button", "Hold to charge", Violet, new Vector2(0f, 50f), new Vector2(424f, 76f));
-        var charge = NewImage(hold.transform, "Charge", null, Color.white.WithAlpha(0.35f));
+        var charge = NewImage(hold.transform, "Charge", Sprite.RoundedBox(new Vector2(412f, 64f), 12f, ShapeStyle.Solid(Color.white)), Color.white.WithAlpha(0.35f));
         charge.rectTransform.Stretch(6f);
         charge.type = ImageType.Filled;
         charge.fillAmount = 0f;
