@@ -248,9 +248,6 @@ public sealed class Rigidbody2D : Behaviour, IWorldSync
     public void WakeUp() { if (body != null) body.Awake = true; }
     public void Sleep() { if (body != null) body.Awake = false; }
 
-    /// <summary>True while the body takes part in the world.</summary>
-    internal bool InWorld => body != null && body.Enabled;
-
     // ---- lifecycle ----
 
     protected internal override void Awake() => EnsureBody();

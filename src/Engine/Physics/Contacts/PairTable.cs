@@ -55,16 +55,6 @@ internal sealed class PairTable
         return i;
     }
 
-    /// <summary>Adds a key that is not in the table yet; returns its slot.</summary>
-    public int Add(long key, Collider2D first, Collider2D second)
-    {
-        if ((count + 1) * 2 > keys.Length) Grow();
-        int i = Hash(key) & mask;
-        while (keys[i] != 0) i = (i + 1) & mask;
-        Put(i, key, first, second);
-        return i;
-    }
-
     void Put(int i, long key, Collider2D first, Collider2D second)
     {
         keys[i] = key;
@@ -114,7 +104,7 @@ internal sealed class PairTable
         for (int n = 0; n < oldCount; n++)
         {
             int o = oldUsed[n];
-            int slot = Add(oldKeys[o], oldFirsts[o]!, oldSeconds[o]!);
+            int slot = FindOrAdd(oldKeys[o], oldFirsts[o]!, oldSeconds[o]!, out _);
             events[slot] = oldEvents[o];
         }
     }

@@ -96,9 +96,6 @@ public abstract class Joint2D : Behaviour, IWorldSync
 
     public float reactionTorque => joint != null && joint.World != null ? joint.GetReactionTorque(1f / Time.fixedDeltaTime) : 0f;
 
-    /// <summary>True while the joint acts in the world.</summary>
-    internal bool InSolver => joint != null && joint.World != null;
-
     internal abstract Joint CreateJoint(Body connectedBody, Body ownBody, AVector2 localAnchorConnected, AVector2 localAnchorOwn, float referenceAngle);
 
     // ---- lifecycle ----
