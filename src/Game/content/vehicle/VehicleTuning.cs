@@ -1,0 +1,65 @@
+namespace RagdollRally;
+
+/// <summary>
+/// The feel of the bike and rider in one place: every value the vehicle templates set on their
+/// objects. Lengths are world units, speeds units per second, angles degrees counter-clockwise
+/// (the bike faces +x, so a positive lean tips the rider back).
+/// </summary>
+public static class VehicleTuning
+{
+    // ---- motion ----
+    /// <summary>Base target speed before the speed stat scales it.</summary>
+    public const float MoveSpeed = 11.5f;
+    /// <summary>Take-off velocity of a jump, set on the frame alone: the joints share it with wheels and rider at once.</summary>
+    public static readonly Vector2 JumpVelocity = new(15.5f, 16.5f);
+    /// <summary>The slide lays the rider back under low passages.</summary>
+    public const float SlideLean = 80f;
+    /// <summary>The boost tucks the rider forward over the bars.</summary>
+    public const float BoostLean = -40f;
+    /// <summary>Part of the remaining lean turned per second.</summary>
+    public const float LeanRate = 10f;
+    /// <summary>Gravity on every body of a vehicle and its rider: snappy, short jumps.</summary>
+    public const float GravityScale = 2f;
+
+    // ---- masses (each rider part weighs PartBody.PartMass = 4, 52 in all) ----
+    public const float FrameMass = 110f;
+    public const float WheelMass = 9f;
+    public const float HubMass = 3f;
+    /// <summary>Damps the frame's pitch: bumps and the rider's moves rock it without setting it spinning.</summary>
+    public const float FrameAngularDrag = 2.5f;
+
+    // ---- contact ----
+    public const float WheelFriction = 1.1f;
+    public const float FrameFriction = 0.3f;
+    public const float BodyFriction = 0.5f;
+
+    // ---- sensing and steering markers (frame space; the frame's origin is 0.7 above the ground) ----
+    /// <summary>The drive aims at this point: ahead and a touch above the frame's axis, so it follows slopes and lifts over seams.</summary>
+    public static readonly Vector2 DirMove = new(2.6f, -0.12f);
+    /// <summary>The ground sensor runs from the frame's origin straight down to 0.5 below the tyres.</summary>
+    public static readonly Vector2 GroundSensorEnd = new(0f, -1.2f);
+
+    /// <summary>The front hub's hinge while the rider's hold locks it.</summary>
+    public static readonly JointLimit HubLimits = new(-5f, 5f);
+
+    // ---- the rider's hold on the bike (trunk relative to the frame, from the seated pose) ----
+    /// <summary>The seat hold is a stiff spring rather than rigid, so a trunk coming back from a lean eases in instead of kicking the bike.</summary>
+    public const float SeatHoldFrequency = 6f;
+    public const float SeatHoldDamping = 0.8f;
+    public static JointLimit LimitNormal => new(-5f, 5f);
+    public static JointLimit LimitAngle => new(-40f, 100f);
+    public static JointLimit LimitJump => new(-25f, 10f);
+    public static JointLimit LimitJumpH => new(-10f, 30f);
+    public static JointLimit LimitDeath => new(-70f, 70f);
+
+    // ---- the rider's own hinges (each part relative to the one it hangs on, from the seated pose) ----
+    public static JointLimit Spine => LimitNormal;
+    public static JointLimit Head => new(-20f, 25f);
+    public static JointLimit SpineB => new(-15f, 15f);
+    /// <summary>Wide at the hip: the thighs stay on the bike while the trunk leans 100° back or 40° forward.</summary>
+    public static JointLimit Thigh => new(-110f, 45f);
+    public static JointLimit Shin => new(-35f, 35f);
+    public static JointLimit Foot => new(-30f, 30f);
+    public static JointLimit UpperArm => new(-35f, 35f);
+    public static JointLimit Forearm => new(-35f, 25f);
+}

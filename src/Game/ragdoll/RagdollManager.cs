@@ -1,0 +1,138 @@
+using Engine;
+
+namespace RagdollRally;
+
+/// <summary>
+/// A rider's ragdoll: its thirteen parts, their colours and sorting layer, and the link to the
+/// vehicle it rides. The hit, health, death and breaking behaviour is added beside this file
+/// through the partial hooks at the end.
+/// </summary>
+public partial class RagdollManager : Behaviour
+{
+    public TypeCharacter typeChar;
+    /// <summary>The 13 parts in the order of <see cref="RagdollParts.Table"/>.</summary>
+    public PartBody[] partBodies = [];
+    /// <summary>Slot 0: the rider's main colour; slot 1: the left limbs.</summary>
+    public Color[] colors = new Color[2];
+    public string slayerName = "";
+    public RagdollConnect? ragdollConnect;
+
+    public JointLimit jointSpine = new(), jointHead = new(), jointSpineB = new();
+    public JointLimit jointLegL = new(), jointLegLB = new(), jointFootL = new();
+    public JointLimit jointLegR = new(), jointLegRB = new(), jointFootR = new();
+    public JointLimit jointArmL = new(), jointHandL = new(), jointArmR = new(), jointHandR = new();
+
+    /// <summary>True while the rider's sprites are shown.</summary>
+    public bool bOnOffPhy = true;
+    public Action? vehicleEnd;
+    public Action<object?>? vehicleHit;
+    public bool isP;
+    public int indexSkin, indexColor;
+    /// <summary>Whether the rider's carried effects are on (switched off while a lap restarts).</summary>
+    public bool bEffectsOn = true;
+
+    static int lastEnemyLayer;
+    bool setUp;
+
+    /// <summary>The limit sets in part order.</summary>
+    public JointLimit[] LimitsInPartOrder() =>
+    [
+        jointSpine, jointHead, jointSpineB, jointLegL, jointLegLB, jointFootL,
+        jointLegR, jointLegRB, jointFootR, jointArmL, jointHandL, jointArmR, jointHandR,
+    ];
+
+    protected override void Start() => SetUp();
+
+    /// <summary>The first activation's set-up: the posture springs, in their fixed order.</summary>
+    void SetUp()
+    {
+        if (setUp) return;
+        setUp = true;
+        bOnOffPhy = true;
+        if (partBodies.Length == RagdollParts.Count)
+            foreach (int index in RagdollParts.SpringOrder)
+                partBodies[index].AddFixedJoint2D(RagdollParts.Table[index].springHz);
+        else
+            Log.Error($"The ragdoll on '{name}' has {partBodies.Length} parts instead of {RagdollParts.Count}: its posture springs are left out");
+        OnSetUp();
+    }
+
+    /// <summary>Called by the vehicle at its set-up with its death and hit handlers.</summary>
+    public void RegisterEnd(Action a, TypeCharacter t, Action<object?> hit, EnemyType enemyType, Transform? pHp)
+    {
+        vehicleEnd = a;
+        vehicleHit = hit;
+        typeChar = t;
+        isP = t != TypeCharacter.Enemy;
+        OnRegisterEnd(enemyType, pHp);
+    }
+
+    /// <summary>An opponent's own sorting layer ("E" + number), given to every part; returns its name.</summary>
+    public string Init()
+    {
+        indexSkin = NextEnemyLayer();
+        string layer = "E" + indexSkin;
+        for (int i = 0; i < partBodies.Length; i++)
+        {
+            partBodies[i].Setup(layer);
+            partBodies[i].RefreshSkin();
+        }
+        slayerName = layer;
+        OnLayerChanged(layer);
+        return layer;
+    }
+
+    /// <summary>The opponents' layers E1 to E8 in turn, until the colour manager hands them out.</summary>
+    static int NextEnemyLayer()
+    {
+        lastEnemyLayer = lastEnemyLayer % 8 + 1;
+        return lastEnemyLayer;
+    }
+
+    internal static void ResetEnemyLayers() => lastEnemyLayer = 0;
+
+    public void CreateSkin(int idSkin) => OnCreateSkin(idSkin);
+
+    /// <summary>Every part takes the colour of its slot.</summary>
+    public void SetLayerNameAndColor(Color[] cls, int idColor)
+    {
+        ArgumentNullException.ThrowIfNull(cls);
+        if (cls.Length < 2) throw new ArgumentException($"a rider needs 2 colours (main and left limbs), got {cls.Length}", nameof(cls));
+        indexColor = idColor;
+        colors = cls;
+        for (int i = 0; i < partBodies.Length && i < RagdollParts.Count; i++)
+            partBodies[i].Setup(cls[RagdollParts.Table[i].colorSlot]);
+        OnColorsChanged();
+    }
+
+    public void OnOffPhy(bool b)
+    {
+        if (b == bOnOffPhy) return;
+        bOnOffPhy = b;
+        for (int i = 0; i < partBodies.Length; i++) partBodies[i].OnOffPhy(b);
+    }
+
+    public void ActiveEffect(bool b)
+    {
+        bEffectsOn = b;
+        OnActiveEffect(b);
+    }
+
+    public void StopAll()
+    {
+        for (int i = 0; i < partBodies.Length; i++) partBodies[i].Stop();
+    }
+
+    public void Reset()
+    {
+        for (int i = 0; i < partBodies.Length; i++) partBodies[i].Reset();
+    }
+
+    // Hooks for the hit, health, skin and effect behaviour.
+    partial void OnSetUp();
+    partial void OnRegisterEnd(EnemyType enemyType, Transform? pHp);
+    partial void OnLayerChanged(string layer);
+    partial void OnCreateSkin(int idSkin);
+    partial void OnColorsChanged();
+    partial void OnActiveEffect(bool b);
+}

@@ -1,0 +1,140 @@
+using System.Collections;
+using Engine;
+
+namespace RagdollRally;
+
+// What happens to the vehicle: hits, the rider's death, lap ends, the end of the race, leaving the view.
+public sealed partial class VehicleControl
+{
+    /// <summary>Real seconds a hit reaction lasts.</summary>
+    public const float HitSeconds = 0.25f;
+    /// <summary>Running-speed shove of a weapon or trap hit.</summary>
+    public const float HitShove = 2f;
+    /// <summary>A dead rider's bike coasts down to this running speed.</summary>
+    public const float CoastSpeed = 1f;
+    /// <summary>Real seconds after a lap end before the rider's effects show again.</summary>
+    public const float LapEffectSeconds = 1f;
+    /// <summary>Real seconds after the race's end before the second full stop.</summary>
+    public const float EndRaceStopSeconds = 2f;
+
+    Action? endCallback, nextLapCallback, hitRecover, unblockAttack, restoreEffects, endRaceStop;
+    Action<object?>? hitCallback;
+
+    void CreateCallbacks()
+    {
+        endCallback = End;
+        hitCallback = OnHit;
+        nextLapCallback = NextLap;
+        hitRecover = RecoverFromHit;
+        unblockAttack = () => bAttack = false;
+        restoreEffects = () => Ragdoll.ActiveEffect(true);
+        endRaceStop = StopAll;
+    }
+
+    /// <summary>The rider was hit; <paramref name="ob"/> is a boxed <see cref="HitDir"/>.</summary>
+    public void OnHit(object? ob)
+    {
+        if (bHit) return;
+        if (IsPlayer) PlayerControl.Instance?.ShowHit(true);
+        bHit = true;
+        var dir = ob is HitDir d ? d : HitDir.None;
+        if (dir == HitDir.Top) Joints.LimitHit();
+        else if (dir != HitDir.Bottom) speedTemp += HitShove;
+        CallJumpDone();
+        TaskUtil.Schedule(this, hitRecover!, HitSeconds);
+    }
+
+    void RecoverFromHit()
+    {
+        bHit = false;
+        if (IsPlayer) PlayerControl.Instance?.ShowHit(false);
+        if (!bJump) Joints.OffHit();
+    }
+
+    /// <summary>The rider died: the bike lets the rider go and coasts down to walking pace.</summary>
+    public void End()
+    {
+        if (bEnd) return;
+        for (int i = 0; i < listActionEnd.Count; i++) listActionEnd[i]();
+        StopAllCoroutines();
+        if (IsPlayer)
+        {
+            if (CameraControl.Instance != null) CameraControl.Instance.bBlock = true;
+            if (bHit)
+            {
+                bHit = false;
+                PlayerControl.Instance?.ShowHit(false);
+            }
+        }
+        else
+        {
+            AIEnemyManager.Instance?.RemoveEnemy();
+            LeaderboardManager.Instance?.RemoveRank(Status.ID);
+        }
+        bJump = false;
+        bCheckOut = true;
+        bEnd = true;
+        moveSpeed = CoastSpeed;
+        bMoveRight = true;
+        Joints.ToEnd();
+        Wheel.StopAll();
+        _BreakWeapon?.Invoke();
+        StartCoroutine(Coasting());
+    }
+
+    IEnumerator Coasting()
+    {
+        while (true)
+        {
+            bGround = Ground.Check();
+            if (bGround && !bJump) MoveRight();
+            if (speedTemp <= CoastSpeed) yield break;
+            yield return null;
+        }
+    }
+
+    /// <summary>The end-of-map marker was met: carry the vehicle back to the start line at its height.</summary>
+    public void NextLap()
+    {
+        if (bEnd) return;
+        bEnd = true;
+        Ragdoll.ActiveEffect(false);
+        StopAll();
+        StartCoroutine(Reposition());
+        TaskUtil.Schedule(this, restoreEffects!, LapEffectSeconds);
+    }
+
+    IEnumerator Reposition()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        var position = transform.position;
+        float xStart = MapManager.Intance?.GetXStart ?? position.X;
+        transform.position = new Vector2(xStart, position.Y);
+        Joints.Reset();
+        Ragdoll.Reset();
+        Wheel.Reset();
+        Joints.SyncIdle();
+        yield return WaitForEndOfFrame.Instance;
+        bEnd = false;
+        LeaderboardManager.Instance?.NextLap(Status.ID);
+        if (IsPlayer) MapManager.Intance?.NextLap();
+    }
+
+    /// <summary>The player's race is over: brake to a stop, with a second full stop 2 s of real time later.</summary>
+    public void EndRace()
+    {
+        if (bEndRace) return;
+        moveSpeed = 0f;
+        bEndRace = true;
+        StopAll();
+        TaskUtil.Schedule(this, endRaceStop!, EndRaceStopSeconds);
+    }
+
+    /// <summary>A dead opponent's vehicle goes once the view-range box has left it; the player's never does.</summary>
+    protected override void OnTriggerExit2D(Collider2D other)
+    {
+        if (IsPlayer || !bCheckOut || !other.CompareTag(Tags.OutRange)) return;
+        _BreakWeapon?.Invoke();
+        GameObject.Destroy(gameObject);
+    }
+}
