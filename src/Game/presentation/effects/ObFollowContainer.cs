@@ -1,0 +1,33 @@
+using Engine;
+
+namespace RagdollRally;
+
+/// <summary>
+/// On each body part that takes hits: how to release every object stuck to it (arrows), run when
+/// the part breaks away, and the part's blood colour for what sticks to it.
+/// </summary>
+public sealed class ObFollowContainer : Behaviour
+{
+    public readonly List<Action> _BreakOb = new();
+    public Color colorHit = Color.white;
+    /// <summary>The last hit came when the rider was already dead.</summary>
+    public bool bEnd;
+
+    public void AddObject(Action a)
+    {
+        ArgumentNullException.ThrowIfNull(a);
+        _BreakOb.Add(a);
+    }
+
+    /// <summary>Runs every release in order; the list is kept.</summary>
+    public void BreakObject()
+    {
+        var list = _BreakOb;
+        for (int i = 0; i < list.Count; i++)
+        {
+            // One failing release must not leave the other stuck objects on a flying part.
+            try { list[i](); }
+            catch (Exception e) { Log.Error($"Releasing an object stuck to '{name}' failed: {e}"); }
+        }
+    }
+}

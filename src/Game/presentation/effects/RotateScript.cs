@@ -1,0 +1,11 @@
+using Engine;
+
+namespace RagdollRally;
+
+/// <summary>Spins its object about the view axis at <see cref="angle"/> degrees per second of game time.</summary>
+public sealed class RotateScript : Behaviour
+{
+    public float angle = 90f;
+
+    protected override void Update() => transform.localRotation += angle * Time.deltaTime;
+}
