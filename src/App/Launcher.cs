@@ -6,7 +6,20 @@ namespace RagdollRally.App;
 /// <summary>The command line: parses the options, prepares the engine and runs the chosen host.</summary>
 public static class Launcher
 {
-    public const string DefaultScene = "demo";
+    /// <summary>The loading scene: it opens the tutorial race or the home scene.</summary>
+    public const string DefaultScene = nameof(SceneName.Preload);
+    /// <summary>Developer switch: cheat keys and diagnostics.</summary>
+    public const string DevOption = "dev";
+
+    /// <summary>The options the game reads beside the host's own (see <see cref="HostOptions.Usage"/>).</summary>
+    static readonly string[] GameOptionNames = [DevOption, LaunchLevel.OptionName];
+
+    public const string GameUsage = """
+          --level N | tutorial   start the race on level N (or the tutorial race); implies --scene Main
+          --dev                  developer mode: cheat keys and diagnostics
+        """;
+
+    static IEnumerable<string> SceneNames() => Enum.GetNames<SceneName>().Concat(DemoScenes.Names);
 
     public static int Main(string[] args)
     {
@@ -15,12 +28,12 @@ public static class Launcher
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine(HostOptions.Usage);
+            Console.Error.WriteLine(HostOptions.Usage + GameUsage);
             return 2;
         }
         if (options.Help)
         {
-            Console.WriteLine(HostOptions.Usage);
+            Console.WriteLine(HostOptions.Usage + GameUsage);
             return 0;
         }
 
@@ -32,11 +45,37 @@ public static class Launcher
             return 2;
         }
 
+        Application.isDeveloperMode = options.Has(DevOption);
+        GameStartup.Start();
         DemoScenes.RegisterAll();
-        string first = options.Scene ?? DefaultScene;
+
+        string? unknown = options.GameOptions.Keys.FirstOrDefault(k => Array.IndexOf(GameOptionNames, k) < 0);
+        if (unknown != null)
+        {
+            Console.Error.WriteLine($"Unknown option --{unknown} (see --help)");
+            return 2;
+        }
+
+        LaunchLevel? level = null;
+        if (options.Get(LaunchLevel.OptionName) is { } levelValue)
+        {
+            try { level = LaunchLevel.Parse(levelValue); }
+            catch (ArgumentException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 2;
+            }
+        }
+
+        string first = options.Scene ?? (level != null ? nameof(SceneName.Main) : DefaultScene);
         if (!SceneManager.IsRegistered(first))
         {
-            Console.Error.WriteLine($"There is no scene called '{first}'. Scenes: {string.Join(", ", DemoScenes.Names)}");
+            Console.Error.WriteLine($"There is no scene called '{first}'. Scenes: {string.Join(", ", SceneNames())}");
+            return 2;
+        }
+        if (level != null && first != nameof(SceneName.Main))
+        {
+            Console.Error.WriteLine($"--level chooses a race: it goes with --scene {nameof(SceneName.Main)}, not --scene {first}");
             return 2;
         }
 
@@ -54,6 +93,7 @@ public static class Launcher
         void Start()
         {
             if (script != null) Input.PlayScript(script);
+            level?.Apply();
             SceneManager.LoadScene(first);
         }
         return options.Headless ? HeadlessHost.Run(options, Start) : WindowHost.Run(options, Start);

@@ -1,0 +1,45 @@
+using Engine;
+using RagdollRally.Maps;
+
+namespace RagdollRally;
+
+/// <summary>
+/// What the program does once before its first scene: the physics layer matrix, the sorting
+/// layers, the readers and templates of every subsystem, and the scenes.
+/// </summary>
+public static class GameStartup
+{
+    /// <summary>Back to front. "E1".."E8" give each opponent and its bike a layer of their own.</summary>
+    public static readonly string[] SortingLayerNames =
+    [
+        "Background", "Far", "Middle", SortingLayers.Default, "Ground", "Items", "Player",
+        "E1", "E2", "E3", "E4", "E5", "E6", "E7", "E8",
+        "Weapons", "Effects", "Foreground", "UI",
+    ];
+
+    /// <summary>
+    /// Every subsystem's registration, run in this order. A subsystem with readers or templates
+    /// to register adds one line here.
+    /// </summary>
+    static readonly (string what, Action register)[] Registrations =
+    [
+        ("map reader", MapFile.Register),
+        ("vehicle templates", VehicleTemplates.Register),
+        ("manager template", ManagerTemplate.Register),
+        ("scenes", GameScenes.Register),
+    ];
+
+    public static void Start()
+    {
+        // The physics world keeps its layer matrix across scene loads; it is made anew only when the
+        // engine is reset at the end of a run, so once per run is enough.
+        CollisionMatrix.Apply();
+        SortingLayers.Set(SortingLayerNames);
+        WindowHost.ClearColor = MenuPalette.NightBottom;
+        foreach (var (what, register) in Registrations)
+        {
+            try { register(); }
+            catch (Exception e) { throw new InvalidOperationException($"Start-up failed while registering the {what}: {e.Message}", e); }
+        }
+    }
+}
