@@ -32,10 +32,10 @@ public class VolumeTests : AudioTest
         MusicManager.Volume = 0.4f;
 
         Assert.All(sfx.audioData!.Sounds, r => Assert.Equal(r.fVolume * 0.5f, r.audioSource!.volume, 5));
-        Assert.Equal(0.55f * 0.4f, music.audioSource!.volume, 5);
+        Assert.Equal(SongVolume(music, "Menu") * 0.4f, music.audioSource!.volume, 5);
 
         music.Play("music1");
-        Assert.Equal(0.5f * 0.4f, music.audioSource.volume, 5);
+        Assert.Equal(SongVolume(music, "music1") * 0.4f, music.audioSource.volume, 5);
     }
 
     [Fact]
@@ -50,6 +50,8 @@ public class VolumeTests : AudioTest
         Assert.All(sfx.audioData!.Sounds, r => Assert.Equal(r.fVolume * 0.3f, r.audioSource!.volume, 5));
         Assert.Equal(0f, music.audioSource!.volume);
     }
+
+    static float SongVolume(MusicManager music, string name) => Array.Find(music.musicData!.Musics, m => m.mName == name)!.fVolume;
 
     [Theory]
     [InlineData(-0.01f)]
