@@ -8,8 +8,8 @@ static class CanyonTheme
     public static void Backdrop(GameObject root)
     {
         BackgroundArt.Sky(root.transform, Color.Hex("#2a1850"), Color.Hex("#ff8a45"), Color.Hex("#ffb870"), 0);
-        BackgroundArt.Paint(root.transform, "sun glow", BackgroundArt.Glow(3f, Color.Hex("#ff9a4a").WithAlpha(0.8f)), new Vector2(-1.2f, -0.1f), 1);
-        BackgroundArt.Paint(root.transform, "sun", Sprite.Circle(0.95f, ShapeStyle.Gradient(Color.Hex("#fff0b0"), Color.Hex("#ff9d4d"))), new Vector2(-1.2f, -0.1f), 2);
+        BackgroundArt.Paint(root.transform, "sun glow", BackgroundArt.Glow(3f, Color.Hex("#ff9a4a").WithAlpha(0.8f)), new Vector2(-1.2f, 0.9f), 1);
+        BackgroundArt.Paint(root.transform, "sun", Sprite.Circle(0.95f, ShapeStyle.Gradient(Color.Hex("#fff0b0"), Color.Hex("#ff9d4d"))), new Vector2(-1.2f, 0.9f), 2);
         ThemeKit.Stars(root.transform, 18, new Rect(-9f, 2.2f, 18f, 3f), 201, 1);
     }
 
@@ -32,13 +32,13 @@ static class CanyonTheme
         float x0 = ThemeKit.PictureStart;
 
         var far = BackgroundArt.Parallax(root.transform, "Far mesas", 7f);
-        BackgroundArt.Silhouette(far, "mesas", Profiles.Mesas(211, x0, ThemeKit.PictureEnd(7f), -0.9f, 1f), -14f, Color.Hex("#b35a7c"), 10);
+        BackgroundArt.Silhouette(far, "mesas", Profiles.Mesas(211, x0, ThemeKit.PictureEnd(7f), 0.2f, 2.1f), -14f, Color.Hex("#b35a7c"), 10);
 
         var mid = BackgroundArt.Parallax(root.transform, "Mesas", 11f);
-        BackgroundArt.Silhouette(mid, "mesas", Profiles.Mesas(212, x0, ThemeKit.PictureEnd(11f), -1.5f, 0.6f), -14f, Color.Hex("#86364c"), 20);
+        BackgroundArt.Silhouette(mid, "mesas", Profiles.Mesas(212, x0, ThemeKit.PictureEnd(11f), -0.4f, 1.4f), -14f, Color.Hex("#86364c"), 20);
 
         var near = BackgroundArt.Parallax(root.transform, "Dunes", 16f);
-        var dunes = Profiles.Hills(213, -2.2f, 0.4f, 5f);
+        var dunes = Profiles.Hills(213, -1f, 0.4f, 5f);
         float nearEnd = ThemeKit.PictureEnd(16f);
         BackgroundArt.Silhouette(near, "dunes", dunes, x0, nearEnd, -14f, Color.Hex("#5a2238"), 30);
         var cactus = Color.Hex("#3b1226");
@@ -49,9 +49,9 @@ static class CanyonTheme
     public static void Water(GameObject root)
     {
         var sand = Sprite.Box(new Vector2(60f, 3f), ShapeStyle.Gradient(Color.Hex("#d97a4c"), Color.Hex("#8a3532")));
-        BackgroundArt.Paint(root.transform, "sand sea", sand, new Vector2(0f, -4f), 50);
+        BackgroundArt.Paint(root.transform, "sand sea", sand, new Vector2(0f, -1.8f), 25);
         var deep = Sprite.Box(new Vector2(60f, 20f), ShapeStyle.Solid(Color.Hex("#8a3532")));
-        BackgroundArt.Paint(root.transform, "sand deep", deep, new Vector2(0f, -15.4f), 50);
-        ThemeKit.Glints(root.transform, 18, new Rect(-8f, -5f, 16f, 2.2f), Color.Hex("#ffc38a"), 214, 51);
+        BackgroundArt.Paint(root.transform, "sand deep", deep, new Vector2(0f, -13.2f), 25);
+        ThemeKit.Glints(root.transform, 18, new Rect(-8f, -1.3f, 16f, 0.9f), Color.Hex("#ffc38a"), 214, 26);
     }
 }

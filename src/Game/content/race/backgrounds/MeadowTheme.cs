@@ -32,12 +32,12 @@ static class MeadowTheme
         float x0 = ThemeKit.PictureStart;
 
         var far = BackgroundArt.Parallax(root.transform, "Mountains", 7f);
-        var ridge = Profiles.Peaks(101, x0, ThemeKit.PictureEnd(7f), -0.5f, 1.9f, 1.4f, 3.2f);
+        var ridge = Profiles.Peaks(101, x0, ThemeKit.PictureEnd(7f), 0.5f, 2.9f, 1.4f, 3.2f);
         BackgroundArt.Silhouette(far, "range", ridge, -14f, Color.Hex("#9ab7d8"), 10);
         ThemeKit.SnowCaps(far, ridge, 0.35f, Color.Hex("#eef5fc"), 11);
 
         var mid = BackgroundArt.Parallax(root.transform, "Hills", 11f);
-        var midTop = Profiles.Hills(102, -1f, 0.55f, 7f);
+        var midTop = Profiles.Hills(102, 0.3f, 0.5f, 7f);
         float midEnd = ThemeKit.PictureEnd(11f);
         BackgroundArt.Silhouette(mid, "hills", midTop, x0, midEnd, -14f, Color.Hex("#86c46a"), 20);
         var midTree = Color.Hex("#5d9e4c");
@@ -45,7 +45,7 @@ static class MeadowTheme
             ThemeKit.RoundTree(mid, new Vector2(x, midTop(x) - 0.05f), 0.55f, Color.Hex("#6d5a3f"), midTree, Color.Hex("#4e8a40"), 21);
 
         var near = BackgroundArt.Parallax(root.transform, "Meadow", 16f);
-        var nearTop = Profiles.Hills(103, -2.1f, 0.5f, 6f);
+        var nearTop = Profiles.Hills(103, -0.9f, 0.45f, 6f);
         float nearEnd = ThemeKit.PictureEnd(16f);
         BackgroundArt.Silhouette(near, "meadow", nearTop, x0, nearEnd, -14f, Color.Hex("#4f9b43"), 30);
         for (float x = x0 + 1.1f; x < nearEnd; x += 2.2f + MathF.Abs(MathF.Sin(x * 1.7f)) * 2.5f)
@@ -55,9 +55,9 @@ static class MeadowTheme
     public static void Water(GameObject root)
     {
         var lake = Sprite.Box(new Vector2(60f, 3f), ShapeStyle.Gradient(Color.Hex("#6cc0ec"), Color.Hex("#2f73b5")));
-        BackgroundArt.Paint(root.transform, "lake", lake, new Vector2(0f, -3.9f), 50);
+        BackgroundArt.Paint(root.transform, "lake", lake, new Vector2(0f, -1.7f), 25);
         var deep = Sprite.Box(new Vector2(60f, 20f), ShapeStyle.Solid(Color.Hex("#2f73b5")));
-        BackgroundArt.Paint(root.transform, "lake deep", deep, new Vector2(0f, -15.3f), 50);
-        ThemeKit.Glints(root.transform, 26, new Rect(-8f, -4.9f, 16f, 2.2f), Color.Hex("#e8f8ff"), 104, 51);
+        BackgroundArt.Paint(root.transform, "lake deep", deep, new Vector2(0f, -13.1f), 25);
+        ThemeKit.Glints(root.transform, 26, new Rect(-8f, -1.2f, 16f, 0.9f), Color.Hex("#e8f8ff"), 104, 26);
     }
 }

@@ -32,23 +32,23 @@ static class NeonCityTheme
         float x0 = ThemeKit.PictureStart;
 
         var far = BackgroundArt.Parallax(root.transform, "Far towers", 7f);
-        var farBlocks = Profiles.Skyline(411, x0, ThemeKit.PictureEnd(7f), -0.6f, 1.9f, 0.35f, 0.9f);
+        var farBlocks = Profiles.Skyline(411, x0, ThemeKit.PictureEnd(7f), 0.3f, 2.7f, 0.35f, 0.9f);
         BackgroundArt.Silhouette(far, "towers", Profiles.BlockOutline(farBlocks, -3f), -14f, Color.Hex("#251a4a"), 10);
-        ThemeKit.Windows(far, farBlocks, -1.5f, [Sprite.Box(new Vector2(0.05f, 0.07f), ShapeStyle.Solid(Color.Hex("#7a68c0")))], 0.25f, 0.14f, 412, 11);
+        ThemeKit.Windows(far, farBlocks, -0.5f, [Sprite.Box(new Vector2(0.05f, 0.07f), ShapeStyle.Solid(Color.Hex("#7a68c0")))], 0.25f, 0.14f, 412, 11);
 
         var mid = BackgroundArt.Parallax(root.transform, "Towers", 11f);
-        var midBlocks = Profiles.Skyline(413, x0, ThemeKit.PictureEnd(11f), -1.2f, 1.3f, 0.6f, 1.5f);
+        var midBlocks = Profiles.Skyline(413, x0, ThemeKit.PictureEnd(11f), -0.4f, 2f, 0.6f, 1.5f);
         BackgroundArt.Silhouette(mid, "towers", Profiles.BlockOutline(midBlocks, -3f), -14f, Color.Hex("#150f2e"), 20);
         Sprite[] lit = [Window(Pink), Window(Cyan), Window(Amber), Window(Amber)];
-        ThemeKit.Windows(mid, midBlocks, -2.2f, lit, 0.2f, 0.22f, 414, 21);
+        ThemeKit.Windows(mid, midBlocks, -1.2f, lit, 0.2f, 0.22f, 414, 21);
         var beacon = Sprite.Circle(0.04f, ShapeStyle.Solid(Color.Hex("#ff3030")));
         foreach (var (x, w, h) in midBlocks)
-            if (h > 0.7f) BackgroundArt.Paint(mid, "beacon", beacon, new Vector2(x + w * 0.5f, h + 0.06f), 22);
+            if (h > 1.3f) BackgroundArt.Paint(mid, "beacon", beacon, new Vector2(x + w * 0.5f, h + 0.06f), 22);
 
         var near = BackgroundArt.Parallax(root.transform, "Street", 16f);
-        var nearBlocks = Profiles.Skyline(415, x0, ThemeKit.PictureEnd(16f), -2.2f, 0.2f, 1f, 2.2f);
+        var nearBlocks = Profiles.Skyline(415, x0, ThemeKit.PictureEnd(16f), -1.3f, 0.9f, 1f, 2.2f);
         BackgroundArt.Silhouette(near, "blocks", Profiles.BlockOutline(nearBlocks, -3f), -14f, Color.Hex("#0a0719"), 30);
-        ThemeKit.Windows(near, nearBlocks, -3f, lit, 0.12f, 0.32f, 416, 31);
+        ThemeKit.Windows(near, nearBlocks, -2f, lit, 0.12f, 0.32f, 416, 31);
         Signs(near, nearBlocks);
     }
 
@@ -74,10 +74,10 @@ static class NeonCityTheme
     public static void Water(GameObject root)
     {
         var harbour = Sprite.Box(new Vector2(60f, 3f), ShapeStyle.Gradient(Color.Hex("#2a1450"), Color.Hex("#07041a")));
-        BackgroundArt.Paint(root.transform, "harbour", harbour, new Vector2(0f, -4f), 50);
+        BackgroundArt.Paint(root.transform, "harbour", harbour, new Vector2(0f, -2f), 25);
         var deep = Sprite.Box(new Vector2(60f, 20f), ShapeStyle.Solid(Color.Hex("#07041a")));
-        BackgroundArt.Paint(root.transform, "harbour deep", deep, new Vector2(0f, -15.4f), 50);
-        ThemeKit.Glints(root.transform, 16, new Rect(-8f, -5f, 16f, 2.3f), Pink, 417, 51);
-        ThemeKit.Glints(root.transform, 16, new Rect(-8f, -5f, 16f, 2.3f), Cyan, 418, 51);
+        BackgroundArt.Paint(root.transform, "harbour deep", deep, new Vector2(0f, -13.4f), 25);
+        ThemeKit.Glints(root.transform, 16, new Rect(-8f, -1.5f, 16f, 1f), Pink, 417, 26);
+        ThemeKit.Glints(root.transform, 16, new Rect(-8f, -1.5f, 16f, 1f), Cyan, 418, 26);
     }
 }

@@ -47,17 +47,17 @@ static class SnowTheme
         float x0 = ThemeKit.PictureStart;
 
         var far = BackgroundArt.Parallax(root.transform, "Peaks", 7f);
-        var high = Profiles.Peaks(301, x0, ThemeKit.PictureEnd(7f), -0.3f, 2.6f, 1.6f, 3.4f);
+        var high = Profiles.Peaks(301, x0, ThemeKit.PictureEnd(7f), 0.6f, 3.3f, 1.6f, 3.4f);
         BackgroundArt.Silhouette(far, "peaks", high, -14f, Color.Hex("#8ea4c2"), 10);
         ThemeKit.SnowCaps(far, high, 0.55f, Color.Hex("#f6f9fd"), 11);
 
         var mid = BackgroundArt.Parallax(root.transform, "Ridges", 11f);
-        var ridges = Profiles.Peaks(302, x0, ThemeKit.PictureEnd(11f), -1.2f, 1.1f, 1.2f, 2.6f);
+        var ridges = Profiles.Peaks(302, x0, ThemeKit.PictureEnd(11f), -0.1f, 1.9f, 1.2f, 2.6f);
         BackgroundArt.Silhouette(mid, "ridges", ridges, -14f, Color.Hex("#587296"), 20);
         ThemeKit.SnowCaps(mid, ridges, 0.45f, Color.Hex("#e8eff7"), 21);
 
         var near = BackgroundArt.Parallax(root.transform, "Slopes", 16f);
-        var slope = Profiles.Hills(303, -2f, 0.45f, 6.5f);
+        var slope = Profiles.Hills(303, -0.9f, 0.45f, 6.5f);
         float nearEnd = ThemeKit.PictureEnd(16f);
         BackgroundArt.Silhouette(near, "slopes", slope, x0, nearEnd, -14f, Color.Hex("#e6eef7"), 30);
         var needles = Color.Hex("#2c5a55");
@@ -68,9 +68,9 @@ static class SnowTheme
     public static void Water(GameObject root)
     {
         var ice = Sprite.Box(new Vector2(60f, 3f), ShapeStyle.Gradient(Color.Hex("#cdeaf6"), Color.Hex("#86bcd6")));
-        BackgroundArt.Paint(root.transform, "frozen lake", ice, new Vector2(0f, -3.9f), 50);
+        BackgroundArt.Paint(root.transform, "frozen lake", ice, new Vector2(0f, -1.6f), 25);
         var deep = Sprite.Box(new Vector2(60f, 20f), ShapeStyle.Solid(Color.Hex("#86bcd6")));
-        BackgroundArt.Paint(root.transform, "ice deep", deep, new Vector2(0f, -15.3f), 50);
-        ThemeKit.Glints(root.transform, 22, new Rect(-8f, -4.9f, 16f, 2.2f), Color.Hex("#ffffff"), 304, 51);
+        BackgroundArt.Paint(root.transform, "ice deep", deep, new Vector2(0f, -13f), 25);
+        ThemeKit.Glints(root.transform, 22, new Rect(-8f, -1.1f, 16f, 0.9f), Color.Hex("#ffffff"), 304, 26);
     }
 }
