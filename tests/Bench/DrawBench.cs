@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Engine;
 using Engine.UI;
 using Raylib_cs;
+using Image = Engine.UI.Image;
 using Color = Engine.Color;
 
 namespace Bench;
@@ -36,7 +37,8 @@ public static class DrawBench
             int sprites = BuildScene();
             var render = GameLoop.GetModule<RenderModule>();
             var ui = GameLoop.GetModule<UIModule>();
-            string what = $"{sprites} sprites, 3 particle systems, {ui.canvases[0].drawOrder.Count} UI elements";
+            ui.Layout();
+            string what = $"{sprites} sprites, 3 particle systems, {ui.canvases[0].drawOrder.Count - 1} UI elements";
 
             Gfx.suppress = true;
             var own = Time(render, ui, window);
@@ -45,6 +47,8 @@ public static class DrawBench
             {
                 Gfx.suppress = false;
                 var full = Time(render, ui, window);
+                // This one also holds the GL driver's own work: under Xvfb that is Mesa's software
+                // rasteriser filling every pixel, which a graphics card does on its own time.
                 Print("draw, with raylib batch submission", full, what + $", {Gfx.quadCount} quads");
             }
             else Console.WriteLine("draw: no display, so the raylib submission was not measured (run under xvfb-run for it)");
