@@ -1,5 +1,4 @@
 using Engine;
-using RagdollRally.Maps;
 
 namespace RagdollRally;
 
@@ -23,8 +22,10 @@ public static class GameStartup
     /// </summary>
     static readonly (string what, Action register)[] Registrations =
     [
-        ("map reader", MapFile.Register),
+        ("race content (map reader, maps, backgrounds)", RaceContent.Register),
         ("vehicle templates", VehicleTemplates.Register),
+        ("effect templates", EffectTemplates.Register),
+        ("toast template", ToastTemplate.Register),
         ("manager template", ManagerTemplate.Register),
         ("scenes", GameScenes.Register),
     ];

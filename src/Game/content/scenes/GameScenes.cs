@@ -11,7 +11,7 @@ public static class GameScenes
     public static void Register()
     {
         Add(SceneName.Preload, PreloadScene.Build);
-        Add(SceneName.Main, RaceStandInScene.Build);
+        Add(SceneName.Main, RaceScene.Build);
         Add(SceneName.Home, HomeScene.Build);
         Add(SceneName.Level, LevelScene.Build);
         Add(SceneName.InApp, ShopScene.Build);
@@ -27,6 +27,8 @@ public static class GameScenes
             trail.Add(name);
             Report.Publish(ReportTrail, trail);
             build(s);
+            // Developer keys live on the manager: have it ready in every scene.
+            if (Application.isDeveloperMode) _ = Manager.Instance;
         });
     }
 }

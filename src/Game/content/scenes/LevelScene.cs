@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using RagdollRally.Maps;
 
 namespace RagdollRally;
 
@@ -9,7 +10,8 @@ namespace RagdollRally;
 /// </summary>
 public static class LevelScene
 {
-    public const int LevelsShown = 5;
+    /// <summary>At most this many of the first levels are offered, those with a map.</summary>
+    public const int MaxLevelsShown = 5;
     public const string FirstMapKey = "Map1_level";
 
     public static void Build(Scene scene)
@@ -22,10 +24,18 @@ public static class LevelScene
 
         var road = UiKit.Image(canvas, "Road", Sprite.Capsule(new Vector2(880f, 14f), ShapeStyle.Solid(Color.white)), Color.white.WithAlpha(0.16f));
         road.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(880f, 14f), new Vector2(0f, 10f), new Vector2(0.5f, 0.5f));
-        for (int id = 0; id < LevelsShown; id++) LevelButton(canvas, id, new Vector2(-400f + id * 200f, 10f));
+        int shown = LevelsWithMaps();
+        for (int id = 0; id < shown; id++) LevelButton(canvas, id, new Vector2((id - (shown - 1) * 0.5f) * 200f, 10f));
 
         var back = UiKit.Button(canvas, "Back Button", "Back", MenuPalette.Sky, new Vector2(220f, 72f), new Vector2(-500f, -290f));
         back.onClick.AddListener(() => Manager.Instance.LoadScene(SceneName.Home));
+    }
+
+    static int LevelsWithMaps()
+    {
+        int n = 0;
+        while (n < MaxLevelsShown && AssetFolder.Find(MapFile.LevelPath(n + 1), [MapFile.Extension]) != null) n++;
+        return n;
     }
 
     static void LevelButton(Transform canvas, int id, Vector2 at)

@@ -19,9 +19,21 @@ public static class ManagerTemplate
     {
         var manager = root.AddComponent<Manager>();
         var canvas = UiKit.NewCanvas("Canvas", CanvasOrder, root.transform).transform;
-        ManagerToasts.Build(manager, canvas);
+        manager.uiToast = Toasts(canvas);
         manager.uiNotEnough = NotEnough(canvas);
         manager.tWaitting = Waiting(canvas);
+        root.AddComponent<ManagerDevKeys>().manager = manager;
+    }
+
+    static UIToast? Toasts(Transform canvas)
+    {
+        var template = Resources.Load<Template>(ToastTemplate.Path);
+        if (template == null)
+        {
+            Log.Warning($"The toast template '{ToastTemplate.Path}' is not registered: rewards show no toast");
+            return null;
+        }
+        return GameObject.Instantiate(template, canvas).GetComponent<UIToast>();
     }
 
     static NotEnoughNotice NotEnough(Transform canvas)
@@ -38,14 +50,11 @@ public static class ManagerTemplate
 
         var notice = root.gameObject.AddComponent<NotEnoughNotice>();
         notice.textTitle = UiKit.Heading(panel, "Title", "Not enough coins", 40, new Vector2(500f, 56f), new Vector2(0f, 70f));
-        notice.textBody = UiKit.Label(panel, "Text", "", 26, MenuPalette.TextDim, new Vector2(480f, 80f), new Vector2(0f, 4f), FontStyle.Normal);
+        notice.textBody = UiKit.Label(panel, "Text", "", 25, MenuPalette.TextDim, new Vector2(480f, 80f), new Vector2(0f, 4f), FontStyle.Normal);
         notice.btnShop = UiKit.Button(panel, "Shop Button", "Get coins", MenuPalette.Sky, new Vector2(220f, 68f), new Vector2(-122f, -102f), 28);
         notice.btnOk = UiKit.Button(panel, "OK Button", "OK", MenuPalette.Accent, new Vector2(220f, 68f), new Vector2(122f, -102f), 28);
 
-        var anim = root.gameObject.AddComponent<UIAnimationPlayer>();
-        anim.AddClip(new UIClip(NotEnoughNotice.ShowClip, 0.34f).Alpha(0f, 1f, Ease.OutQuad, 0f, 0.18f).Scale(0.6f, 1f, Ease.OutBack, target: "Panel"));
-        anim.AddClip(new UIClip(NotEnoughNotice.HideClip, 0.2f).Alpha(1f, 0f, Ease.InQuad).Scale(1f, 0.8f, Ease.InQuad, target: "Panel").OnEnd("disablePanel"));
-        notice.anim = anim;
+        notice.popup = PanelPopClips.Attach(root.gameObject, "Panel");
         root.gameObject.SetActive(false);
         return notice;
     }

@@ -37,7 +37,7 @@ public static class MenuWorld
         shape.isTrigger = true;
 
         var ink = MenuPalette.Ink;
-        Draw(wheel, Sprite.Ring(radius, radius * 0.2f, ShapeStyle.Outlined(Color.Hex("#23262E"), ink, radius * 0.03f)), 0);
+        Draw(wheel, Sprite.Ring(radius, radius * 0.2f, ShapeStyle.Outlined(Color.Hex("#3A4150"), ink, radius * 0.03f)), 0);
         Draw(wheel, Sprite.Ring(radius * 0.8f, radius * 0.07f, ShapeStyle.Outlined(Color.Hex("#C9D0DB"), ink, radius * 0.02f)), 1);
         for (int i = 0; i < 6; i++)
         {

@@ -31,13 +31,7 @@ public static class OverlayScene
         screen.scene = scene;
         screen.btnClose = UiKit.Button(panel, "Close Button", "Close", MenuPalette.Accent, new Vector2(240f, 68f),
             new Vector2(0f, -panelSize.Y * 0.5f + 62f));
-        var anim = root.gameObject.AddComponent<UIAnimationPlayer>();
-        anim.AddClip(new UIClip(OverlayScreen.ShowClip, 0.36f).Alpha(0f, 1f, Ease.OutQuad, 0f, 0.2f)
-            .Scale(0.7f, 1f, Ease.OutBack, target: "Panel").OnEnd("shown"));
-        anim.AddClip(new UIClip(OverlayScreen.HideClip, 0.22f).Alpha(1f, 0f, Ease.InQuad)
-            .Scale(1f, 0.85f, Ease.InQuad, target: "Panel").OnEnd("closed"));
-        anim.defaultClip = OverlayScreen.ShowClip;
-        screen.anim = anim;
+        screen.popup = PanelPopClips.Attach(root.gameObject, "Panel");
         return panel;
     }
 }

@@ -5,14 +5,12 @@ namespace RagdollRally;
 
 /// <summary>
 /// A screen added over another scene (the coin shop, the daily reward): it springs in, hides the
-/// waiting indicator once shown, and on Close plays its hide clip and unloads its own scene.
+/// waiting indicator once shown, and on Close plays its hide clip and then unloads its own scene.
 /// </summary>
 public sealed class OverlayScreen : Behaviour
 {
-    public const string ShowClip = "show", HideClip = "hide";
-
     public SceneName scene;
-    public UIAnimationPlayer? anim;
+    public AnimatorPopUpScript? popup;
     public Button? btnClose;
 
     bool closing;
@@ -21,12 +19,13 @@ public sealed class OverlayScreen : Behaviour
 
     protected override void Awake()
     {
-        anim ??= GetComponent<UIAnimationPlayer>();
+        popup ??= GetComponent<AnimatorPopUpScript>();
         btnClose?.onClick.AddListener(Close);
+        // The screen pops in by itself when it appears; this is called when that is done.
+        if (popup != null) popup.callback = Shown;
     }
 
-    /// <summary>End event of the show clip.</summary>
-    public void shown()
+    void Shown()
     {
         if (Manager.HasInstance()) Manager.Instance.ShowWaitting(false);
     }
@@ -35,10 +34,9 @@ public sealed class OverlayScreen : Behaviour
     {
         if (closing) return;
         closing = true;
-        if (anim != null && anim.HasClip(HideClip)) anim.Play(HideClip);
-        else closed();
+        if (popup != null) popup.hide(Unload);
+        else Unload();
     }
 
-    /// <summary>End event of the hide clip.</summary>
-    public void closed() => SceneManager.UnloadSceneAsync((int)scene);
+    void Unload() => SceneManager.UnloadSceneAsync((int)scene);
 }

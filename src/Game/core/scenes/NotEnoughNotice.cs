@@ -5,27 +5,25 @@ namespace RagdollRally;
 
 /// <summary>
 /// The pop-up that says a purchase is short of currency: a title, a line of text, a button to the
-/// coin shop and an OK button. It springs in with its "show" clip and its "hide" clip ends by
-/// switching it off (the clip's "disablePanel" event).
+/// coin shop and an OK button. Its pop-up animator springs it in and switches it off when hidden.
 /// </summary>
 public sealed class NotEnoughNotice : Behaviour
 {
-    public const string ShowClip = "show";
-    public const string HideClip = "hide";
-
     public Text? textTitle;
     public Text? textBody;
     public Button? btnOk;
     public Button? btnShop;
-    public UIAnimationPlayer? anim;
+    public AnimatorPopUpScript? popup;
 
     bool hiding;
+    Action? hidden;
 
     public bool isShown => gameObject.activeSelf && !hiding;
 
     protected override void Awake()
     {
-        anim ??= GetComponent<UIAnimationPlayer>();
+        popup ??= GetComponent<AnimatorPopUpScript>();
+        hidden = () => hiding = false;
         btnOk?.onClick.AddListener(Hide);
         btnShop?.onClick.AddListener(OpenShop);
     }
@@ -35,29 +33,22 @@ public sealed class NotEnoughNotice : Behaviour
         if (textTitle != null) textTitle.text = title;
         if (textBody != null) textBody.text = text;
         hiding = false;
-        gameObject.SetActive(true);
-        if (anim != null && anim.HasClip(ShowClip)) anim.Play(ShowClip);
+        if (popup != null) popup.show(null);
+        else gameObject.SetActive(true);
     }
 
-    /// <summary>Plays the hide clip, which switches the notice off at its end; at once without one.</summary>
+    /// <summary>Plays the hide clip, at whose end the notice switches off.</summary>
     public void Hide()
     {
         if (!gameObject.activeSelf || hiding) return;
         hiding = true;
-        if (anim != null && anim.HasClip(HideClip)) anim.Play(HideClip);
-        else disablePanel();
+        if (popup != null) popup.hide(hidden);
+        else { gameObject.SetActive(false); hiding = false; }
     }
 
     void OpenShop()
     {
         Manager.Instance.ShowShop();
         Hide();
-    }
-
-    /// <summary>End event of the hide clip.</summary>
-    public void disablePanel()
-    {
-        hiding = false;
-        gameObject.SetActive(false);
     }
 }
