@@ -143,9 +143,9 @@ public static class BikeBuilder
     {
         string layer = look.sortingLayer;
         sprites.Add(VehicleArt.Add(wheel, "Tyre", VehicleArt.Disc(WheelRadius, VehicleArt.Tyre), Vector2.Zero, 0f, layer, -28));
-        sprites.Add(VehicleArt.Add(wheel, "Rim", VehicleArt.Ring(0.31f, 0.055f, VehicleArt.Rim), Vector2.Zero, 0f, layer, -27));
+        sprites.Add(VehicleArt.Add(wheel, "Rim", VehicleArt.PlainRing(0.31f, 0.07f, VehicleArt.Rim), Vector2.Zero, 0f, layer, -27));
         for (int i = 0; i < 3; i++)
-            sprites.Add(VehicleArt.Add(wheel, "Spoke", VehicleArt.Bar(0.58f, 0.035f, VehicleArt.Rim), Vector2.Zero, i * 60f, layer, -27));
+            sprites.Add(VehicleArt.Add(wheel, "Spoke", VehicleArt.PlainBar(0.58f, 0.04f, VehicleArt.Rim), Vector2.Zero, i * 60f, layer, -27));
         sprites.Add(VehicleArt.Add(wheel, "Hub", VehicleArt.Disc(0.08f, VehicleArt.Chrome), Vector2.Zero, 0f, layer, -26));
     }
 

@@ -32,6 +32,13 @@ public static class VehicleArt
     public static Sprite Ring(float radius, float thickness, Color fill) =>
         Cached("ring" + fill, radius, thickness, () => Sprite.Ring(radius, thickness, Style(fill)));
 
+    /// <summary>A ring without outline (rims read better solid at their size).</summary>
+    public static Sprite PlainRing(float radius, float thickness, Color fill) =>
+        Cached("plainring" + fill, radius, thickness, () => Sprite.Ring(radius, thickness, ShapeStyle.Solid(fill)));
+
+    public static Sprite PlainBar(float length, float width, Color fill) =>
+        Cached("plainbar" + fill, length, width, () => Sprite.Capsule(new Vector2(MathF.Max(length, width), width), ShapeStyle.Solid(fill)));
+
     /// <summary>A plain dot without outline (eyes, bolts).</summary>
     public static Sprite Dot(float radius, Color fill) =>
         Cached("dot" + fill, radius, 0f, () => Sprite.Circle(radius, ShapeStyle.Solid(fill)));

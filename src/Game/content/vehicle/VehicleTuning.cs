@@ -60,6 +60,7 @@ public static class VehicleTuning
     public static JointLimit Thigh => new(-110f, 45f);
     public static JointLimit Shin => new(-35f, 35f);
     public static JointLimit Foot => new(-30f, 30f);
-    public static JointLimit UpperArm => new(-35f, 35f);
-    public static JointLimit Forearm => new(-35f, 25f);
+    /// <summary>Arms hang on their lower limits under their own weight: small lower limits keep the hands at the grips.</summary>
+    public static JointLimit UpperArm => new(-6f, 28f);
+    public static JointLimit Forearm => new(-8f, 20f);
 }
