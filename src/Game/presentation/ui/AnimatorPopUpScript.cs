@@ -15,8 +15,25 @@ public sealed class AnimatorPopUpScript : Behaviour
 
     /// <summary>Called (and cleared) by the next end event.</summary>
     public Action? callback;
-    /// <summary>Read when the standard clips are added: hide and hideII then end by destroying the object.</summary>
-    public bool destroyOnHide;
+
+    bool destroys, ownHide, ownHideII;
+
+    /// <summary>The standard hide and hideII end by destroying the screen instead of deactivating it.</summary>
+    public bool destroyOnHide
+    {
+        get => destroys;
+        set
+        {
+            if (destroys == value) return;
+            destroys = value;
+            if (!player.IsAlive()) return;
+            // Swap the standard hide clips for ones with the other end event (a screen's own clips stay).
+            if (ownHide) player!.AddClip(PopUpClips.MakeHide(HideEnd));
+            if (ownHideII) player!.AddClip(PopUpClips.MakeHideII(HideEnd));
+        }
+    }
+
+    string HideEnd => destroys ? PopUpClips.DestroyObject : PopUpClips.DisablePanel;
 
     /// <summary>The animation player on this object, found (or made) on first use.</summary>
     public UIAnimationPlayer _anim => player.IsAlive() ? player! : (player = Bind());
@@ -26,11 +43,10 @@ public sealed class AnimatorPopUpScript : Behaviour
         var p = GetComponent<UIAnimationPlayer>();
         bool made = p == null;
         p ??= gameObject.AddComponent<UIAnimationPlayer>();
-        string hideEnd = destroyOnHide ? PopUpClips.DestroyObject : PopUpClips.DisablePanel;
         if (!p.HasClip(PopUpClips.Show)) p.AddClip(PopUpClips.MakeShow());
-        if (!p.HasClip(PopUpClips.Hide)) p.AddClip(PopUpClips.MakeHide(hideEnd));
+        if (ownHide = !p.HasClip(PopUpClips.Hide)) p.AddClip(PopUpClips.MakeHide(HideEnd));
         if (!p.HasClip(PopUpClips.ShowII)) p.AddClip(PopUpClips.MakeShowII());
-        if (!p.HasClip(PopUpClips.HideII)) p.AddClip(PopUpClips.MakeHideII(hideEnd));
+        if (ownHideII = !p.HasClip(PopUpClips.HideII)) p.AddClip(PopUpClips.MakeHideII(HideEnd));
         p.defaultClip ??= PopUpClips.Show;
         p.updateMode = AnimatorUpdateMode.UnscaledTime;
         // A player made just now was enabled before it had clips: give it its first show.

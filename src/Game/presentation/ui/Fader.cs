@@ -79,7 +79,9 @@ public sealed class Fader : Behaviour
             done?.Invoke();
             return;
         }
-        remaining = MathF.Max(0f, remaining - (withTimeScale ? Time.deltaTime : Time.unscaledDeltaTime));
+        remaining -= withTimeScale ? Time.deltaTime : Time.unscaledDeltaTime;
+        // Whole frames of a fade add up to its length within rounding: end on that frame, not one late.
+        if (remaining < 1e-5f) remaining = 0f;
         float ratio = duration > 0f ? (duration - remaining) / duration : 1f;
         float value = from + ratio * (to - from);
         if (remaining <= 0f) { value = to; reached = true; }
