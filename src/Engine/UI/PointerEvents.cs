@@ -18,6 +18,8 @@ public sealed class PointerEventData
     public GameObject? pointerEnter { get; internal set; }
     public float clickTime { get; internal set; }
     public int clickCount { get; internal set; }
+    /// <summary>True once the held pointer has moved far enough from the press to count as a drag.</summary>
+    public bool dragging { get; internal set; }
     public bool used { get; private set; }
 
     public void Use() => used = true;
@@ -29,3 +31,6 @@ public interface IPointerUpHandler { void OnPointerUp(PointerEventData eventData
 public interface IPointerClickHandler { void OnPointerClick(PointerEventData eventData); }
 public interface IPointerEnterHandler { void OnPointerEnter(PointerEventData eventData); }
 public interface IPointerExitHandler { void OnPointerExit(PointerEventData eventData); }
+public interface IBeginDragHandler { void OnBeginDrag(PointerEventData eventData); }
+public interface IDragHandler { void OnDrag(PointerEventData eventData); }
+public interface IEndDragHandler { void OnEndDrag(PointerEventData eventData); }

@@ -4,7 +4,9 @@ namespace Engine.UI;
 /// Delivers the pointer to the UI, as a touch: enter and exit as it moves over objects, down to
 /// the top-most raycast target's nearest handler up its hierarchy, up to whatever took the press
 /// (wherever the pointer is then, so hold controls always hear the release), and click when the
-/// release lands on the object that took the press.
+/// release lands on the object that took the press. A held pointer that moves
+/// <see cref="DragThreshold"/> pixels from the press starts a drag on the nearest drag handler,
+/// and a drag ends without a click.
 /// </summary>
 internal sealed class PointerRouter
 {
@@ -12,8 +14,11 @@ internal sealed class PointerRouter
     readonly List<GameObject> oldChain = new(16), newChain = new(16);
     GameObject? hovered;
     GameObject? pressed;
+    GameObject? dragTarget;
     Vector2 lastPosition;
-    bool wasHeld;
+
+    /// <summary>Window pixels the pointer must travel while held before a drag begins.</summary>
+    public const float DragThreshold = 10f;
 
     public GameObject? hoveredObject => hovered;
     public GameObject? pressedObject => pressed;
@@ -29,8 +34,20 @@ internal sealed class PointerRouter
 
         if (hit != hovered) Hover(hit);
         if (down) Press(hit);
-        if (up || (!held && pressed != null && !down)) Release(hit);
-        wasHeld = held;
+        else if (held) Drag();
+        if (up || (!held && (pressed != null || dragTarget != null) && !down)) Release(hit);
+    }
+
+    void Drag()
+    {
+        if (dragTarget == null || dragTarget.destroyed || !dragTarget.activeInHierarchy) return;
+        if (!data.dragging)
+        {
+            if (Vector2.Distance(data.position, data.pressPosition) < DragThreshold) return;
+            data.dragging = true;
+            Send<IBeginDragHandler>(dragTarget, EventKind.BeginDrag);
+        }
+        if (data.delta != Vector2.Zero) Send<IDragHandler>(dragTarget, EventKind.Drag);
     }
 
     void Hover(GameObject? hit)
@@ -51,6 +68,8 @@ internal sealed class PointerRouter
         data.pressPosition = data.position;
         var handler = FindHandler<IPointerDownHandler>(hit) ?? FindHandler<IPointerClickHandler>(hit);
         pressed = handler;
+        dragTarget = FindHandler<IDragHandler>(hit);
+        data.dragging = false;
         data.pointerPress = handler;
         if (handler != null) Send<IPointerDownHandler>(handler, EventKind.Down);
     }
@@ -58,24 +77,21 @@ internal sealed class PointerRouter
     void Release(GameObject? hit)
     {
         var target = pressed;
+        var dragged = data.dragging ? dragTarget : null;
         pressed = null;
-        if (target == null || target.destroyed) { data.pointerPress = null; return; }
+        dragTarget = null;
+        if (dragged != null && !dragged.destroyed) Send<IEndDragHandler>(dragged, EventKind.EndDrag);
+        if (target == null || target.destroyed) { data.pointerPress = null; data.dragging = false; return; }
         Send<IPointerUpHandler>(target, EventKind.Up);
         var clickHandler = FindHandler<IPointerClickHandler>(hit);
-        if (clickHandler == target && target.activeInHierarchy)
+        if (clickHandler == target && target.activeInHierarchy && dragged == null)
         {
             data.clickCount = Time.unscaledTime - data.clickTime < 0.35f ? data.clickCount + 1 : 1;
             data.clickTime = Time.unscaledTime;
             Send<IPointerClickHandler>(target, EventKind.Click);
         }
         data.pointerPress = null;
-    }
-
-    /// <summary>Forgets a hovered or pressed object that went away (deactivated or destroyed).</summary>
-    public void Forget(GameObject go)
-    {
-        if (hovered == go) hovered = null;
-        if (pressed == go) pressed = null;
+        data.dragging = false;
     }
 
     static void Chain(GameObject? go, List<GameObject> into)
@@ -103,7 +119,7 @@ internal sealed class PointerRouter
 
     static bool Live(Component c) => c is Behaviour b ? b.isActiveAndEnabled : !c.destroyed;
 
-    enum EventKind { Enter, Exit, Down, Up, Click }
+    enum EventKind { Enter, Exit, Down, Up, Click, BeginDrag, Drag, EndDrag }
 
     void Send<T>(GameObject go, EventKind kind) where T : class
     {
@@ -120,6 +136,9 @@ internal sealed class PointerRouter
                     case EventKind.Down: ((IPointerDownHandler)handler).OnPointerDown(data); break;
                     case EventKind.Up: ((IPointerUpHandler)handler).OnPointerUp(data); break;
                     case EventKind.Click: ((IPointerClickHandler)handler).OnPointerClick(data); break;
+                    case EventKind.BeginDrag: ((IBeginDragHandler)handler).OnBeginDrag(data); break;
+                    case EventKind.Drag: ((IDragHandler)handler).OnDrag(data); break;
+                    case EventKind.EndDrag: ((IEndDragHandler)handler).OnEndDrag(data); break;
                 }
             }
             catch (Exception e) { Log.Error($"{list[i].GetType().Name}.OnPointer{kind} on '{go.name}' failed: {e}"); }
@@ -130,6 +149,6 @@ internal sealed class PointerRouter
     {
         hovered = null;
         pressed = null;
-        wasHeld = false;
+        dragTarget = null;
     }
 }

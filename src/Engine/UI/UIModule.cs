@@ -36,6 +36,9 @@ public sealed class UIModule : EngineModule
     public GameObject? hoveredObject => router.hoveredObject;
     public GameObject? pressedObject => router.pressedObject;
 
+    /// <summary>True while the pointer is over a raycast target: world controls should then leave the touch to the UI.</summary>
+    public bool isPointerOverUI => router.hoveredObject != null;
+
     internal static void MarkCanvasesUnsorted()
     {
         var m = GameLoop.FindModule<UIModule>();

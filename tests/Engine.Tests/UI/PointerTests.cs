@@ -146,4 +146,34 @@ public class PointerTests : UITest
         Press(At(520f, 300f)); // on the item, outside the mask
         Assert.Equal(["item.enter", "item.down", "item.up", "item.click", "item.exit"], journal);
     }
+
+    sealed class Dragger : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler
+    {
+        public List<string> journal = new();
+        public Vector2 moved;
+        public void OnBeginDrag(PointerEventData e) => journal.Add("begin");
+        public void OnDrag(PointerEventData e) { journal.Add("drag"); moved += e.delta; }
+        public void OnEndDrag(PointerEventData e) => journal.Add("end");
+        public void OnPointerClick(PointerEventData e) => journal.Add("click");
+    }
+
+    [Fact]
+    public void A_held_pointer_that_travels_drags_instead_of_clicking()
+    {
+        var canvas = MakeCanvas();
+        var content = Box(canvas.transform, "content", new Vector2(640f, 360f), new Vector2(600f, 200f));
+        var d = content.gameObject.AddComponent<Dragger>();
+        Press(At(640f, 360f));
+        Move(At(645f, 360f)); // within the threshold: still a press
+        Release(At(645f, 360f));
+        Assert.Equal(["click"], d.journal);
+
+        d.journal.Clear();
+        Press(At(640f, 360f));
+        Move(At(620f, 360f));
+        Move(At(580f, 360f));
+        Release(At(580f, 360f));
+        Assert.Equal(["begin", "drag", "drag", "end"], d.journal);
+        Assert.Equal(-60f, d.moved.X, 3);
+    }
 }

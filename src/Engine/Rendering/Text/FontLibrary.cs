@@ -15,10 +15,18 @@ public static class FontLibrary
     public static string? regularFile => Face(false).file;
     public static string? boldFile => Face(true).file;
 
+    static readonly object gate = new();
+
     internal static FontFace Face(bool isBold)
     {
-        if (isBold) return bold ??= new FontFace(Find(bold: true), true);
-        return regular ??= new FontFace(Find(bold: false), false);
+        var face = isBold ? bold : regular;
+        if (face != null) return face;
+        // Scenes may prepare sprites (and so measure glyphs) on a loading thread.
+        lock (gate)
+        {
+            if (isBold) return bold ??= new FontFace(Find(bold: true), true);
+            return regular ??= new FontFace(Find(bold: false), false);
+        }
     }
 
     static readonly string[] KnownRegular =

@@ -34,7 +34,7 @@ public sealed class TextMesh : Renderer
     public float lineSpacing { get => spacing; set { spacing = value; dirty = true; } }
 
     /// <summary>Size of the text block in world units.</summary>
-    public Vector2 size2D
+    public Vector2 textSize
     {
         get { Relayout(); return layout.extent; }
     }
