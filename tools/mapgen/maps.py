@@ -8,20 +8,20 @@ from track import Track
 
 def tutorial():
     t = Track("Tutorial", "First Ride", theme=1, laps=1, seed=11)
-    t.start().sign("GO!", dx=6).flat(34)
+    t.start().sign("GO!", dx=6).flat(26)
     # slide: a long low beam over flat ground
-    t.sign("SLIDE", dx=2).tutorial("Slide", dx=6).flat(10).overhang(12, look="beam").flat(22)
+    t.sign("SLIDE", dx=2).tutorial("Slide", dx=6).flat(10).overhang(12, look="beam").flat(16)
     # jump: a small gap
-    t.sign("JUMP", dx=0).tutorial("Jump", dx=8.5).flat(11).gap(5).flat(24)
+    t.sign("JUMP", dx=0).tutorial("Jump", dx=8.5).flat(11).gap(5).flat(18)
     # jump-move: a wider gap, the prompt shows while in the air above it
-    t.sign("STEER", dx=0).flat(12).tutorial("JumpMove", dx=1.0, width=2.5, h=1.5, height=14).gap(8.5, land=-0.5).flat(22)
+    t.sign("STEER", dx=0).flat(12).tutorial("JumpMove", dx=1.0, width=2.5, h=1.5, height=14).gap(8.5, land=-0.5).flat(16)
     # speed-up: a long gentle climb
-    t.sign("SPEED UP", dx=0).tutorial("UpSpeed", dx=6).flat(9).slope(30, 4.5).flat(14).hill(24, 2.5).slope(26, -5.0).flat(16)
-    # health: a slow saw half in the ground, then the prompt
-    t.saw(dx=4, h=0.5, radius=1.3, spin=240).flat(10).tutorial("Health", dx=2).sign("HEALTH", dx=0).flat(22)
+    t.sign("SPEED UP", dx=0).tutorial("UpSpeed", dx=6).flat(9).slope(28, 4.5).flat(10).hill(22, 2.5).slope(24, -5.0).flat(12)
+    # health: a slow saw sticking out of the ground, then the prompt
+    t.saw(dx=4, h=0.5, radius=1.3, spin=240).flat(10).tutorial("Health", dx=2).sign("HEALTH", dx=0).flat(16)
     # shot: a gun on the way, crates to aim at
-    t.box(type="GunSimple", dx=2).flat(8).tutorial("Shot", dx=4).sign("SHOOT", dx=1).flat(14).crates(dx=8, rows=3).flat(24)
-    t.level_to(30.0, 12).flat(16).end()
+    t.box(type="GunSimple", dx=2).flat(8).tutorial("Shot", dx=4).sign("SHOOT", dx=1).flat(14).crates(dx=8, rows=3).flat(18)
+    t.level_to(30.0, 12).flat(14).end()
     t.scatter(["tree", "bush", "fence", "grass", "rock"], every=(7, 14), frames=6)
     return t.finish()
 
@@ -73,7 +73,7 @@ def map3():
     t.box(candidates=["Bow", "BowII", "BowIII"], dx=0).hill(56, 12).flat(6)
     t.bridge(22).flat(8)
     t.saw(dx=24, h=7.5, radius=1.5, spin=300).hill(48, 10).flat(8).vine(14).flat(6)
-    t.slope(18, 4).ramp(6, 1.5).gap(7, land=-3.0).drop(3.0).flat(8)
+    t.slope(18, 4).ramp(6, 1.5).gap(7, land=-3.0).flat(6).drop(3.0).flat(8)
     t.box(type="Power", dx=2).flat(10).overhang(6, look="log").flat(10)
     t.saw(dx=6, h=0.4, radius=1.4).flat(14).hill(40, -9).flat(6)
     t.saw(dx=10, h=5.0, radius=1.2, move=(0, 5), move_speed=3.5).flat(18).crates(dx=0, rows=2).flat(12)

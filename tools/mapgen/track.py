@@ -73,35 +73,53 @@ class Track:
             self._to(x0 + length * t, y0 + height * (1 - math.cos(2 * math.pi * t)) / 2)
         return self
 
+    TABLE = 3.0   # flat top of a ramp: longer than a bike, so no wheel is still climbing when the bike tips over the lip
+
     def ramp(self, length, height):
-        """A kicker: a rise that steepens to a lip, where the cursor stays. Follow it with a gap or a drop."""
-        self._curve(length, height, lambda t: t * t, step=0.7)
+        """A kicker: a rise that steepens, then a short flat table to the lip. Follow it with a gap or a drop."""
+        self._curve(length, height, lambda t: t * t * (1.6 - 0.6 * t), step=0.7)   # eases into the table
+        self.flat(self.TABLE)
         return self
+
+    LANDING = 3.0   # ground to land on after a gap's far lip before the next drop or gap
+
+    def _need_landing(self, what):
+        lip = getattr(self, "_far_lip", None)
+        if lip is not None and self.x - lip < self.LANDING - 1e-6:
+            raise ValueError(f"{self.key}: a {what} at x={self.x:.1f} starts {self.x - lip:.1f} after a gap's far lip; "
+                             f"leave at least {self.LANDING} to land on")
 
     def drop(self, height):
         """A ledge: a near-vertical step down."""
+        self._need_landing("drop")
         self._to(self.x + 0.5, self.y - height)
         return self
 
     CLIMB_RUN = 1.25 / math.tan(math.radians(MAX_CLIMB_DEG))   # run per unit of rise; the eased slope is steeper than its average
 
+    ENTRY_RUN = 0.5   # run per unit of drop into a pit: a steep (about 63 degrees) wall with a rounded foot
+
     def _pit(self, width, depth, land, deepest=4.5):
+        self._need_landing("gap")
         x0, y0 = self.x, self.y
+        if width > MAX_GAP and not getattr(self, "_bridging", False):
+            raise ValueError(f"{self.key}: a gap of {width} at x={x0:.1f} is wider than a jump clears ({MAX_GAP})")
         if depth is None:   # as deep below the far lip as a bike that misses can still climb out of
-            depth = round(min(deepest, (width - 1.1) / self.CLIMB_RUN) - land, 2)
+            fit = (width - 0.8 + self.ENTRY_RUN * land) / (self.CLIMB_RUN + self.ENTRY_RUN)
+            depth = round(min(deepest, fit) - land, 2)
         rise = depth + land
         if rise < 1.2:
             raise ValueError(f"{self.key}: pit at x={x0:.1f} is no pit: its floor is only {rise} below the far lip")
-        if width > MAX_GAP and not getattr(self, "_bridging", False):
-            raise ValueError(f"{self.key}: a gap of {width} at x={x0:.1f} is wider than a jump clears ({MAX_GAP})")
-        climb = rise * self.CLIMB_RUN
-        floor = width - 0.3 - climb
+        entry, climb = depth * self.ENTRY_RUN, rise * self.CLIMB_RUN
+        floor = width - entry - climb
         if floor < 0.6:
             raise ValueError(f"{self.key}: pit at x={x0:.1f} too narrow to climb {rise} out of in {width}")
-        self._to(x0 + 0.3, y0 - depth)
+        self._to(x0 + 0.15, y0 - 0.3)            # the lip itself stays sharp: this is a gap, not a dip
+        self._curve(entry - 0.15, -(depth - 0.3), lambda t: t * (2 - t) if t < 1 else 1, step=0.4)
         self.flat(floor)
         self.slope(climb, rise)
         self._to(x0 + width, y0 + land)
+        self._far_lip = self.x
         self.objects["markers"].append(dict(cls="Gap", rect=(x0, y0 - depth - 0.5, width, depth + 3.0)))
         self.no_scatter.append((x0 - 2, x0 + width + 2))
         return x0, y0
@@ -179,6 +197,8 @@ class Track:
         self.objects["markers"].append(dict(cls="Start", point=(self.x, self.y), name="start"))
         self.objects["markers"].append(dict(cls="CameraLimit", point=(self.x - 10, self.y), name="camera left", props=dict(side="left")))
         self.deco("flag", dx=0)
+        for dx, kind in ((-4.0, "plank"), (3.0, "beam")):
+            self.frame("BgVorn", kind, dx=dx, h=2.5)
         return self
 
     def end(self):
@@ -189,6 +209,8 @@ class Track:
         self.objects["markers"].append(dict(cls="End", point=(self.x, self.y), name="end"))
         self.objects["markers"].append(dict(cls="CameraLimit", point=(self.x + 10, self.y), name="camera right", props=dict(side="right")))
         self.deco("flag", dx=0, flip=True)
+        for dx, kind in ((-3.0, "beam"), (4.0, "plank")):
+            self.frame("BgVorn", kind, dx=dx, h=2.5)
         return self
 
     # ---- things along the track (dx is from the cursor, h above the ground there) ---------------
