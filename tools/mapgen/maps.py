@@ -30,7 +30,7 @@ def map1():
     t = Track("Map1", "Green Hills", theme=1, laps=3, seed=21)
     t.start().box(type="GunSimple", dx=18).flat(26)
     t.hill(44, 7).flat(6)
-    t.ramp(8, 1.8).gap(7).flat(12)
+    t.ramp(8, 1.8).gap(7, land=-1.8).flat(12)
     t.sign("DUCK", dx=-2).overhang(14, look="rock").flat(8)
     t.box(candidates=["GunSimple", "Bow", "GunRocket"], dx=2).slope(34, -9).flat(6)
     t.hill(36, 6).flat(8).bridge(16).flat(6).crates(dx=6, rows=3).flat(14)

@@ -148,9 +148,11 @@ class Track:
         self.flat(length)
         bottom = y0 + clearance
         if look == "rock":
-            # a cliff's overhang: a chamfered underside so that a rider's head slides under it
-            poly = [(x0 - 3, bottom + 7), (x0 - 0.5, bottom + 2.2), (x0 + 1.2, bottom), (x0 + length - 1.0, bottom),
-                    (x0 + length + 0.5, bottom + 1.6), (x0 + length + 1.5, bottom + 9), (x0 + length * 0.5, bottom + 11)]
+            # a rock arch reaching above the view, its underside chamfered so that a rider's head slides under it
+            top = bottom + 24
+            poly = [(x0 - 2.5, top), (x0 - 3.5, bottom + 12), (x0 - 1.5, bottom + 5), (x0 - 0.4, bottom + 2.0),
+                    (x0 + 1.2, bottom), (x0 + length - 1.0, bottom), (x0 + length + 0.6, bottom + 1.8),
+                    (x0 + length + 2.0, bottom + 7), (x0 + length + 1.2, bottom + 15), (x0 + length + 2.5, top)]
         elif look == "beam":
             poly = [(x0 + 0.3, bottom + 0.3), (x0 + 0.8, bottom), (x0 + length - 0.8, bottom), (x0 + length - 0.3, bottom + 0.3),
                     (x0 + length - 0.3, bottom + 1.0), (x0 + 0.3, bottom + 1.0)]
