@@ -45,8 +45,8 @@ sealed partial class MapReader
         if (laps < 1) throw mapProps.Fail($"property 'laps' must be 1 or more, not {laps}");
         int theme = mapProps.RequiredInt("theme");
         if (theme is < 1 or > 4) throw mapProps.Fail($"property 'theme' must be 1 to 4, not {theme}");
-        string name = mapProps.String("name") is { Length: > 0 } n ? n : Path.GetFileNameWithoutExtension(file);
-        string music = mapProps.String("music") is { Length: > 0 } m ? m : MapVocabulary.DefaultMusic;
+        string name = mapProps.String("name") ?? Path.GetFileNameWithoutExtension(file);
+        string music = mapProps.String("music") ?? MapVocabulary.DefaultMusic;
 
         var reader = new MapReader(file, map);
         foreach (var layer in map.Layers ?? []) reader.ReadLayer(layer);
