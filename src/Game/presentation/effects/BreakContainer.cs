@@ -58,6 +58,8 @@ public sealed class BreakContainer : Behaviour
         e.ID = id;
         effectFollow.Add(e);
         go.SetActive(false);
+        // Under a container that is not active yet the trail never heard it was switched off.
+        e.bReady = true;
         return e;
     }
 }
