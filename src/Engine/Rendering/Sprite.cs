@@ -151,5 +151,16 @@ public sealed class Sprite
 
     public bool isBaked => baked;
 
+    /// <summary>
+    /// Frees the baked texture (sprites are meant to be made once and shared; one made for a
+    /// passing moment should be unloaded when done). Drawing it again bakes it again.
+    /// </summary>
+    public void Unload()
+    {
+        if (baked && HostInfo.HasWindow) Raylib_cs.Rlgl.UnloadTexture(textureId);
+        baked = false;
+        textureId = 0;
+    }
+
     public override string ToString() => $"Sprite {name} {size.X:0.##}x{size.Y:0.##}";
 }

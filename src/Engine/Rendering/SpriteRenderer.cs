@@ -18,6 +18,20 @@ public sealed class SpriteRenderer : Renderer
         }
     }
 
+    /// <summary>The sprite's quad in the world as an axis-aligned box (empty at the object's position without a sprite).</summary>
+    public Rect bounds
+    {
+        get
+        {
+            var m = transform.localToWorldMatrix;
+            if (current == null) return new Rect(m.Translation.X, m.Translation.Y, 0f, 0f);
+            Vector2 lo = -current.pivot * current.size, hi = (Vector2.One - current.pivot) * current.size;
+            Vector2 a = Vector2.Transform(lo, m), b = Vector2.Transform(hi, m);
+            Vector2 c = Vector2.Transform(new Vector2(lo.X, hi.Y), m), d = Vector2.Transform(new Vector2(hi.X, lo.Y), m);
+            return Rect.MinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+        }
+    }
+
     internal override void Draw(ref DrawContext ctx)
     {
         var s = current;

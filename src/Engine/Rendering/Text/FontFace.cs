@@ -10,7 +10,7 @@ namespace Engine;
 internal sealed unsafe class FontFace
 {
     const int MetricsSize = 96;
-    static readonly int[] BucketSizes = [14, 20, 28, 40, 56, 80, 112, 160];
+    static readonly int[] BucketSizes = [14, 20, 28, 40, 56, 80, 112, 160, 224];
     const int MapSize = 0x2800;
 
     public readonly string? file;
