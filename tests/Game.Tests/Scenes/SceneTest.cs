@@ -25,6 +25,7 @@ public abstract class SceneTest : GameTest
     {
         CacheScene.ResetForTests();
         LevelData.ResetForTests();
+        RaceScene.RequestedLevel = null;
         base.Dispose();
     }
 

@@ -51,7 +51,7 @@ public static class ManagerTemplate
         var notice = root.gameObject.AddComponent<NotEnoughNotice>();
         notice.textTitle = UiKit.Heading(panel, "Title", "Not enough coins", 40, new Vector2(500f, 56f), new Vector2(0f, 70f));
         notice.textBody = UiKit.Label(panel, "Text", "", 25, MenuPalette.TextDim, new Vector2(480f, 80f), new Vector2(0f, 4f), FontStyle.Normal);
-        notice.btnShop = UiKit.Button(panel, "Shop Button", "Get coins", MenuPalette.Sky, new Vector2(220f, 68f), new Vector2(-122f, -102f), 28);
+        notice.btnShop = UiKit.Button(panel, "Get Coins Button", "Get coins", MenuPalette.Sky, new Vector2(220f, 68f), new Vector2(-122f, -102f), 28);
         notice.btnOk = UiKit.Button(panel, "OK Button", "OK", MenuPalette.Accent, new Vector2(220f, 68f), new Vector2(122f, -102f), 28);
 
         notice.popup = PanelPopClips.Attach(root.gameObject, "Panel");

@@ -30,11 +30,12 @@ public static class MenuWorld
         wheel.transform.position = at;
         var body = wheel.AddComponent<Rigidbody2D>();
         body.gravityScale = 0f;
-        body.mass = 4f;
-        body.angularDrag = 120f;
-        var shape = wheel.AddComponent<CircleCollider2D>();
-        shape.radius = radius;
-        shape.isTrigger = true;
+        // With the torque of Intro this settles near 165 degrees a second (the damping must stay
+        // below one per step, or the physics stops the wheel dead).
+        body.mass = 40f;
+        body.angularDrag = 20f;
+        // The shape gives the wheel its inertia; nothing else in a menu is on a layer it meets.
+        wheel.AddComponent<CircleCollider2D>().radius = radius;
 
         var ink = MenuPalette.Ink;
         Draw(wheel, Sprite.Ring(radius, radius * 0.2f, ShapeStyle.Outlined(Color.Hex("#3A4150"), ink, radius * 0.03f)), 0);
