@@ -17,6 +17,7 @@ public class BackgroundManager : Behaviour
 
     public AutoMove[] autoMove = [];
     public Camera? camBg;
+    /// <summary>How far the background camera may rise or sink with the race camera; 0 leaves it free.</summary>
     public float rangeMoveY;
     /// <summary>Anchors for the effect, backdrop and water parts of the theme.</summary>
     public Transform?[] tPos = new Transform?[3];
@@ -84,12 +85,14 @@ public class BackgroundManager : Behaviour
         ratioZoom = ratioSize * 0.25f;
     }
 
-    /// <summary>Follows the race camera's height change <paramref name="rr"/>, scaled down.</summary>
+    /// <summary>Follows the race camera's height change <paramref name="rr"/>, scaled down (and kept within <see cref="rangeMoveY"/>).</summary>
     public void SyncY(float rr)
     {
         if (camBg == null) return;
+        float dy = ratioSize * rr;
+        if (rangeMoveY > 0f) dy = Mathf.Clamp(dy, -rangeMoveY, rangeMoveY);
         var t = camBg.transform;
-        t.position = new Vector2(t.position.X, originalPosY + ratioSize * rr);
+        t.position = new Vector2(t.position.X, originalPosY + dy);
     }
 
     /// <summary>Follows the race camera's zoom (<paramref name="size"/> above its resting size), scaled down.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 using Engine.UI;
 using RagdollRally.Maps;
@@ -41,7 +40,9 @@ public class MapManager : Behaviour
 
     Action? _EndRacePlayer;
     Action? decideResult;
-    readonly WaitForSeconds distancePeriod = new(GameConfig.durationUpdateDistance);
+    bool distanceRunning;
+    float nextDistanceAt;
+    int distanceStartFrame;
 
     /// <summary>x of the map's start line, where vehicles are carried back at each lap end.</summary>
     public float GetXStart => mapScript?.tStart?.position.X ?? 0f;
@@ -141,26 +142,31 @@ public class MapManager : Behaviour
     /// <remarks>Alone on the track until the standings exist, the player is first.</remarks>
     protected virtual int GetRankPlayer() => 0;
 
-    /// <summary>Starts the distance bar's updates (stopping any other routine of the driver).</summary>
+    /// <summary>
+    /// Starts the distance bar's updates (stopping any other routine of the driver): every
+    /// 0.05 s of game time from the next frame on, so they stand still while the game is paused.
+    /// </summary>
+    /// <remarks>A timer in Update rather than a routine: it runs all race long, and a frame check allocates nothing.</remarks>
     public void TakeDistance()
     {
         StopAllCoroutines();
-        StartCoroutine(UpdateDistance());
+        distanceRunning = true;
+        nextDistanceAt = Time.time + GameConfig.durationUpdateDistance;
+        distanceStartFrame = Time.frameCount;
     }
 
-    IEnumerator UpdateDistance()
+    protected override void Update()
     {
-        while (true)
-        {
-            yield return distancePeriod;
-            if (uiDistance != null && tPlayer != null) uiDistance.Change(GetRatioDistance(tPlayer.position.X));
-        }
+        if (!distanceRunning || Time.frameCount == distanceStartFrame || Time.time + 1e-5f < nextDistanceAt) return;
+        nextDistanceAt = Time.time + GameConfig.durationUpdateDistance;
+        if (uiDistance != null && tPlayer != null) uiDistance.Change(GetRatioDistance(tPlayer.position.X));
     }
 
     /// <summary>Fills the distance bar and stops its updates.</summary>
     public void EndRace()
     {
         uiDistance?.Change(1f);
+        distanceRunning = false;
         StopAllCoroutines();
     }
 

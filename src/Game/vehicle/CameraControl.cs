@@ -127,46 +127,57 @@ public class CameraControl : Behaviour
         follow?.Follow(new Vector2(x, y));
     }
 
+    enum Zoom { None, Out, In }
+
+    Zoom zoom;
+    float zoomTarget;
+    int zoomStartFrame = -1;
+
     /// <summary>The player's take-off: the view widens toward <see cref="zoomRange"/> × <paramref name="ratio"/> more.</summary>
     public void Jump(float ratio)
     {
         sizeTemp = originalSize;
-        StopAllCoroutines();
-        StartCoroutine(ZoomOut(originalSize + zoomRange * ratio));
+        StartZoom(Zoom.Out, originalSize + zoomRange * ratio);
     }
 
     /// <summary>The jump turned into a fall, or landed: the view narrows back to its resting size.</summary>
     public void EndJump()
     {
         if (_camera != null) sizeTemp = _camera.orthographicSize;
+        StartZoom(Zoom.In, originalSize);
+    }
+
+    /// <summary>
+    /// Stops the camera's other routines and starts a zoom that steps once per frame, this frame
+    /// included, and keeps re-applying its size until the next zoom replaces it.
+    /// </summary>
+    /// <remarks>Stepped from Update rather than as a routine: a zoom runs for the rest of the race, and a frame step allocates nothing.</remarks>
+    void StartZoom(Zoom kind, float target)
+    {
         StopAllCoroutines();
-        StartCoroutine(ZoomIn(originalSize));
+        zoom = kind;
+        zoomTarget = target;
+        zoomStartFrame = Time.frameCount;
+        StepZoom();
     }
 
-    IEnumerator ZoomOut(float size)
+    protected override void Update()
     {
-        while (true)
+        if (zoom != Zoom.None && Time.frameCount != zoomStartFrame) StepZoom();
+    }
+
+    void StepZoom()
+    {
+        if (zoom == Zoom.Out)
         {
-            if (sizeTemp < size) sizeTemp += speedZoom;
-            sizeTemp = Mathf.Clamp(sizeTemp, originalSize, size);
-            ApplySize();
-            yield return null;
+            if (sizeTemp < zoomTarget) sizeTemp += speedZoom;
+            sizeTemp = Mathf.Clamp(sizeTemp, originalSize, zoomTarget);
         }
-    }
-
-    IEnumerator ZoomIn(float size)
-    {
-        while (true)
+        else
         {
-            if (sizeTemp > size) sizeTemp -= speedZoom;
-            if (sizeTemp < size) sizeTemp = size;
-            ApplySize();
-            yield return null;
+            if (sizeTemp > zoomTarget) sizeTemp -= speedZoom;
+            if (sizeTemp < zoomTarget) sizeTemp = zoomTarget;
         }
-    }
-
-    void ApplySize()
-    {
         if (_camera != null) _camera.orthographicSize = sizeTemp;
         BackgroundManager.Instance?.SyncSize(sizeTemp - originalSize);
         SyncLimit(sizeTemp);
@@ -186,6 +197,7 @@ public class CameraControl : Behaviour
     /// <summary>Swings the camera over to the player's vehicle, then follows again.</summary>
     public void ShowPlayer()
     {
+        zoom = Zoom.None;
         bBlock = true;
         StartCoroutine(ShowPlayerRoutine());
     }

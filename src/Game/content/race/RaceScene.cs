@@ -26,6 +26,11 @@ public static class RaceScene
     public static readonly Vector2 ViewOffset = new(5f, 1.6f);
     /// <summary>Half the background camera's height: smaller than the race view, so the background moves less.</summary>
     public const float BackgroundViewSize = 3f;
+    /// <summary>
+    /// The background camera rises and sinks with the race camera by at most this much, so the
+    /// scenery stays in view over the maps' tallest climbs and deepest pits.
+    /// </summary>
+    public const float BackgroundRangeY = 1.4f;
     /// <summary>The background's objects stand well away from the track.</summary>
     public static readonly Vector2 BackgroundOrigin = new(0f, -200f);
 
@@ -40,7 +45,6 @@ public static class RaceScene
     public static void Build(Scene scene)
     {
         RaceContent.EnsureRegistered();
-        CollisionMatrix.Apply();
         bool tutorial = ApplyLevelChoice();
         var map = TryLoadMap(tutorial ? MapFile.TutorialPath : MapFile.LevelPath(LevelData.IDLevel + 1));
         Vector2 start = map?.Start.Position ?? Vector2.Zero;
@@ -59,29 +63,16 @@ public static class RaceScene
         new GameObject("RaceStarter").AddComponent<RaceStarter>();
     }
 
-    /// <summary>Fills the level choice from <see cref="RequestedLevel"/> (or the command line); true for the tutorial race.</summary>
+    /// <summary>Fills the level choice from <see cref="RequestedLevel"/>; true for the tutorial race.</summary>
     static bool ApplyLevelChoice()
     {
-        int? level = RequestedLevel ?? CommandLineLevel();
-        if (level is not int n) return false;
+        if (RequestedLevel is not int n) return false;
         bool tutorial = n == 0;
         LevelData.IDLevel = tutorial ? 0 : n - 1;
         if (!tutorial && LevelData.keyLevel.Length == 0) LevelData.keyLevel = FirstScreenKey;
         var map = TryLoadMap(tutorial ? MapFile.TutorialPath : MapFile.LevelPath(n));
         if (map != null) LevelData.mapID = (MapID)map.Theme;
         return tutorial;
-    }
-
-    static int? CommandLineLevel()
-    {
-        var args = Environment.GetCommandLineArgs();
-        for (int i = 0; i + 1 < args.Length; i++)
-        {
-            if (args[i] != "--level") continue;
-            try { return ParseLevel(args[i + 1]); }
-            catch (ArgumentException e) { Log.Error(e.Message); }
-        }
-        return null;
     }
 
     /// <summary>The map file, or null when it is missing or broken (the map driver reports which and why).</summary>
@@ -109,6 +100,7 @@ public static class RaceScene
         cam.backgroundColor = Color.Hex("#8fb8e0");
         var manager = root.AddComponent<BackgroundManager>();
         manager.camBg = cam;
+        manager.rangeMoveY = BackgroundRangeY;
         manager.tPos = [Anchor(root.transform, "Effect"), Anchor(root.transform, "Backdrop"), Anchor(root.transform, "Water")];
     }
 

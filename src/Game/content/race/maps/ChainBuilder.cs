@@ -11,7 +11,10 @@ namespace RagdollRally;
 /// </summary>
 static class ChainBuilder
 {
-    const float LinkMass = 6f;
+    /// <summary>Bridge planks are heavy enough for a bike's weight not to stretch the hinges apart; vine links are light.</summary>
+    const float DeckLinkMass = 30f, VineLinkMass = 4f;
+    /// <summary>A deck bends this far at each hinge at most, so a loaded bridge dips without folding.</summary>
+    const float DeckBend = 12f;
     /// <summary>The triggers reach this far past the chain on every side.</summary>
     const float TriggerMargin = 2f;
 
@@ -34,9 +37,9 @@ static class ChainBuilder
             if (chain.Deck) go.tag = Tags.Ground;
             go.transform.localRotation = poses[i].Angle;
             var body = go.AddComponent<Rigidbody2D>();
-            body.mass = LinkMass;
+            body.mass = chain.Deck ? DeckLinkMass : VineLinkMass;
             go.AddComponent<BoxCollider2D>().size = new Vector2(chain.LinkSize, chain.Thickness);
-            Hinge(go, previous, new Vector2(-chain.LinkSize * 0.5f, 0f));
+            Hinge(go, previous, new Vector2(-chain.LinkSize * 0.5f, 0f), chain.Deck && i > 0);
             MapArt.Paint(go.transform, "look", plank, Vector2.Zero, MapArt.PropSorting, 2);
             links[i] = body;
             previous = body;
@@ -62,11 +65,14 @@ static class ChainBuilder
         return body;
     }
 
-    static void Hinge(GameObject link, Rigidbody2D to, Vector2 anchor)
+    static void Hinge(GameObject link, Rigidbody2D to, Vector2 anchor, bool limited = false)
     {
         var hinge = link.AddComponent<HingeJoint2D>();
         hinge.anchor = anchor;
         hinge.connectedBody = to;
+        if (!limited) return;
+        hinge.limits = new JointAngleLimits2D(-DeckBend, DeckBend);
+        hinge.useLimits = true;
     }
 
     /// <summary>A trigger box on the map-trigger layer (never tagged "TriggerEnd": that tag counts laps).</summary>

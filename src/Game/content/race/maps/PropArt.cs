@@ -43,8 +43,8 @@ sealed class PropArt(int theme)
             case "post": Post(t, sorting); break;
             case "grass" or "tuft": Tuft(t, sorting); break;
             case "crystal": Crystal(t, sorting); break;
-            case "plank": Plank(t, sorting, new Vector2(3f, 0.32f), Wood, WoodDark); break;
-            case "beam": Plank(t, sorting, new Vector2(2.6f, 0.5f), WoodDark, Color.Hex("#3a2410")); break;
+            case "plank": Plank(t, sorting, new Vector2(3f, 0.32f), Wood, WoodDark, d.Class == PropClass.BgVorn); break;
+            case "beam": Plank(t, sorting, new Vector2(2.6f, 0.5f), WoodDark, Color.Hex("#3a2410"), d.Class == PropClass.BgVorn); break;
             case "stones": Stones(t, sorting); break;
             default: Rock(t, sorting); break;
         }
@@ -106,7 +106,7 @@ sealed class PropArt(int theme)
         label.transform.localPosition = new Vector2(0f, 1.75f);
         var mesh = label.AddComponent<TextMesh>();
         mesh.text = text;
-        mesh.characterSize = 0.045f;
+        mesh.characterSize = 0.36f;
         mesh.color = Color.Hex("#3a2410");
         mesh.sortingLayerName = sorting;
         mesh.sortingOrder = 2;
@@ -169,13 +169,15 @@ sealed class PropArt(int theme)
         MapArt.Paint(t, "gem r", gem, new Vector2(0.35f, 0f), sorting, 1, -20f);
     }
 
-    void Plank(Transform t, string sorting, Vector2 size, Color fill, Color edge)
+    /// <summary>A board; one that leans (a frame piece the game tilts) stands on its lower end.</summary>
+    void Plank(Transform t, string sorting, Vector2 size, Color fill, Color edge, bool standsOnEnd)
     {
         string key = "plank " + size.X;
-        MapArt.Paint(t, "board", Get(key, () => Sprite.RoundedBox(size, 0.06f, ShapeStyle.Outlined(fill, edge, 0.05f))), Vector2.Zero, sorting, 0);
+        var centre = standsOnEnd ? new Vector2(size.X * 0.5f, 0f) : Vector2.Zero;
+        MapArt.Paint(t, "board", Get(key, () => Sprite.RoundedBox(size, 0.06f, ShapeStyle.Outlined(fill, edge, 0.05f))), centre, sorting, 0);
         var bolt = Get("bolt", () => Sprite.Circle(0.05f, ShapeStyle.Solid(Iron)));
-        MapArt.Paint(t, "bolt", bolt, new Vector2(-size.X * 0.4f, 0f), sorting, 1);
-        MapArt.Paint(t, "bolt", bolt, new Vector2(size.X * 0.4f, 0f), sorting, 1);
+        MapArt.Paint(t, "bolt", bolt, centre - new Vector2(size.X * 0.4f, 0f), sorting, 1);
+        MapArt.Paint(t, "bolt", bolt, centre + new Vector2(size.X * 0.4f, 0f), sorting, 1);
     }
 
     void Stones(Transform t, string sorting)

@@ -43,7 +43,7 @@ static class TrackMarkers
         text.transform.localPosition = new Vector2(0f, 5.6f);
         var mesh = text.AddComponent<TextMesh>();
         mesh.text = label;
-        mesh.characterSize = 0.06f;
+        mesh.characterSize = 0.55f;
         mesh.color = Color.white;
         mesh.sortingLayerName = MapArt.BehindSorting;
         mesh.sortingOrder = 7;

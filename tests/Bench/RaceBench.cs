@@ -1,0 +1,56 @@
+using Engine;
+using Engine.Storage;
+using RagdollRally;
+
+namespace Bench;
+
+/// <summary>
+/// The race scene on Map1, headless, with the player's bike alone and no input: 3,600 frames (a
+/// minute of racing, one lap end included) after the start. Prints the time and the bytes allocated
+/// per frame, and how many frames allocated at all (a lap end is an event, not the steady state).
+/// </summary>
+public static class RaceBench
+{
+    const int Warmup = 240;
+    const int Frames = 3600;
+
+    public static void Run()
+    {
+        GameLoop.Reset();
+        CollisionMatrix.Apply();
+        string data = Directory.CreateTempSubdirectory("rr-bench-").FullName;
+        Preferences.Open(data);
+        RaceScene.RequestedLevel = 1;
+        SceneManager.Register((int)SceneName.Main, nameof(SceneName.Main), RaceScene.Build);
+        SceneManager.LoadScene(nameof(SceneName.Main));
+        for (int i = 0; i < Warmup; i++) GameLoop.Tick(HeadlessHost.FrameTime);
+
+        var r = Measure.Frames(() => GameLoop.Tick(HeadlessHost.FrameTime), warmup: 0, frames: Frames);
+        var (allocating, worst) = CountAllocatingFrames();
+        var bike = MapManager.Intance?.tPlayer;
+        Measure.Print("race scene, Map1, one bike", r,
+            $"{allocating} of {Frames} further frames allocated (largest {worst} bytes), lap {MapManager.Intance?.countLap}, bike at x {bike?.position.X:0}");
+
+        RaceScene.RequestedLevel = null;
+        GameLoop.Reset();
+        Preferences.Reset();
+        try { Directory.Delete(data, true); } catch (IOException) { }
+    }
+
+    /// <summary>Runs the same number of frames again, one at a time, counting those that allocate.</summary>
+    static (int count, long worst) CountAllocatingFrames()
+    {
+        int count = 0;
+        long worst = 0;
+        for (int i = 0; i < Frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            GameLoop.Tick(HeadlessHost.FrameTime);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes == 0) continue;
+            count++;
+            worst = Math.Max(worst, bytes);
+        }
+        return (count, worst);
+    }
+}
