@@ -17,6 +17,7 @@ public static class DemoScenes
         Add(104, BikeDemo.SceneName, BikeDemo.Build);
         Add(103, "race-demo", RaceScene.Build);
         Add(104, BikeDemo.SceneName, BikeDemo.Build);
+        Add(105, EffectsDemo.SceneName, EffectsDemo.Build);
     }
 
     static void Add(int index, string name, Action<Scene> build)

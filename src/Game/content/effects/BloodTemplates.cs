@@ -13,16 +13,17 @@ public static class BloodTemplates
     {
         var ps = EffectTemplates.Particles(root, EffectArt.Drop, 48);
         ps.duration = 0.08f;
-        ps.bursts = [new ParticleBurst(0f, 22), new ParticleBurst(0.04f, 8)];
+        ps.bursts = [new ParticleBurst(0f, 24), new ParticleBurst(0.04f, 10)];
         ps.startSpeed = new MinMax(2.8f, 7.5f);
         ps.startLifetime = new MinMax(0.35f, 0.7f);
-        ps.startSize = new MinMax(0.1f, 0.3f);
+        ps.startSize = new MinMax(0.12f, 0.32f);
         ps.startColor = EffectArt.Blood;
         ps.spreadAngle = 38f;
         ps.gravityModifier = 1.5f;
         ps.drag = 1.1f;
-        ps.endSizeMultiplier = 0.55f;
-        ps.endColor = Color.white.WithAlpha(0.15f);
+        // Drops stay solid and shrink away: bright and readable rather than a pink mist.
+        ps.colorOverLifetime = false;
+        ps.endSizeMultiplier = 0.35f;
         ps.sortingOrder = 10;
         ps.stopAction = ParticleStopAction.Disable;
         root.AddComponent<PlayOnEnable>();
@@ -57,8 +58,8 @@ public static class BloodTemplates
         ps.spreadAngle = 180f;
         ps.gravityModifier = 0.9f;
         ps.drag = 0.6f;
-        ps.endSizeMultiplier = 0.3f;
-        ps.endColor = Color.white.WithAlpha(0.3f);
+        ps.endSizeMultiplier = 0.35f;
+        ps.endColor = Color.white.WithAlpha(0.6f);
         ps.sortingLayerName = "Items";
         ps.sortingOrder = 40;
         var follow = root.AddComponent<EffectFollow>();

@@ -18,13 +18,13 @@ public static class EffectArt
     static Sprite? drop, soft, puff, chunk, star, ring;
 
     /// <summary>A round drop, lighter on top with a darker rim once tinted.</summary>
-    public static Sprite Drop => drop ??= Sprite.Circle(0.5f, ShapeStyle.Gradient(Color.white, new Color(0.82f, 0.82f, 0.82f), new Color(0.58f, 0.58f, 0.58f), 0.09f), 96f);
+    public static Sprite Drop => drop ??= Sprite.Circle(0.5f, ShapeStyle.Gradient(Color.white, new Color(0.9f, 0.9f, 0.9f), new Color(0.55f, 0.55f, 0.55f), 0.08f), 96f);
     /// <summary>A soft glow that fades to its edge.</summary>
     public static Sprite Soft => soft ??= Sprite.Circle(0.5f, ShapeStyle.Soft(Color.white), 64f);
     /// <summary>A cartoon smoke puff: a flat disc with a darker rim.</summary>
     public static Sprite Puff => puff ??= Sprite.Circle(0.5f, ShapeStyle.Outlined(Color.white, new Color(0.7f, 0.7f, 0.72f), 0.07f), 96f);
     /// <summary>A chunky fire blob with a dark outline.</summary>
     public static Sprite Chunk => chunk ??= Sprite.RegularPolygon(7, 0.5f, ShapeStyle.Outlined(Color.white, new Color(0.45f, 0.3f, 0.25f), 0.08f), 90f, 96f);
-    public static Sprite Star => star ??= Sprite.Star(4, 0.5f, 0.16f, ShapeStyle.Solid(Color.white), 96f);
+    public static Sprite Star => star ??= Sprite.Star(4, 0.5f, 0.21f, ShapeStyle.Solid(Color.white), 96f);
     public static Sprite Ring => ring ??= Sprite.Ring(0.5f, 0.08f, ShapeStyle.Solid(Color.white), 128f);
 }

@@ -31,34 +31,46 @@ public static class ExplosionTemplate
         area.enabled = false;
 
         var glow = new GameObject("Afterglow", root.transform);
-        var smoke = EffectTemplates.Particles(glow, EffectArt.Puff, 24);
-        smoke.duration = 0.1f;
-        smoke.bursts = [new ParticleBurst(0f, 10), new ParticleBurst(0.06f, 4)];
-        smoke.startSpeed = new MinMax(0.6f, 2.2f);
-        smoke.startLifetime = new MinMax(0.6f, 1.05f);
-        smoke.startSize = new MinMax(0.5f, 0.95f);
-        smoke.startColor = EffectArt.Smoke;
-        smoke.startColor2 = Color.Hex("#8D8894");
+        var smoke = EffectTemplates.Particles(glow, EffectArt.Puff, 16);
+        smoke.duration = 0.15f;
+        smoke.bursts = [new ParticleBurst(0.05f, 7), new ParticleBurst(0.12f, 3)];
+        smoke.startSpeed = new MinMax(0.8f, 2.4f);
+        smoke.startLifetime = new MinMax(0.7f, 1.1f);
+        smoke.startSize = new MinMax(0.6f, 1.0f);
+        smoke.startColor = Color.Hex("#A7A2B0").WithAlpha(0.9f);
+        smoke.startColor2 = Color.Hex("#D4D0DA").WithAlpha(0.9f);
         smoke.spreadAngle = 180f;
-        smoke.gravityModifier = -0.12f;
+        smoke.gravityModifier = -0.15f;
         smoke.drag = 2.2f;
-        smoke.endSizeMultiplier = 2.1f;
+        smoke.endSizeMultiplier = 1.9f;
         smoke.sortingOrder = 20;
         smoke.stopAction = ParticleStopAction.Disable;
         glow.AddComponent<PlayOnEnable>();
 
-        Child(glow, "Fire", EffectArt.Chunk, 18, ps =>
+        Child(glow, "Core", EffectArt.Soft, 8, ps =>
         {
-            ps.bursts = [new ParticleBurst(0f, 12)];
-            ps.startSpeed = new MinMax(2.5f, 6f);
-            ps.startLifetime = new MinMax(0.25f, 0.45f);
-            ps.startSize = new MinMax(0.35f, 0.7f);
+            ps.bursts = [new ParticleBurst(0f, 5)];
+            ps.startSpeed = new MinMax(0.3f, 1.2f);
+            ps.startLifetime = new MinMax(0.25f, 0.38f);
+            ps.startSize = new MinMax(1.8f, 2.6f);
+            ps.startColor = EffectArt.FireCore;
+            ps.startColor2 = Color.white;
+            ps.endSizeMultiplier = 1.3f;
+            ps.sortingOrder = 22;
+        });
+        Child(glow, "Fire", EffectArt.Chunk, 24, ps =>
+        {
+            ps.bursts = [new ParticleBurst(0f, 16)];
+            ps.startSpeed = new MinMax(2f, 5.5f);
+            ps.startLifetime = new MinMax(0.35f, 0.6f);
+            ps.startSize = new MinMax(0.5f, 1.05f);
             ps.startColor = EffectArt.Fire;
             ps.startColor2 = EffectArt.FireCore;
             ps.startRotation = new MinMax(0f, 360f);
             ps.angularVelocity = new MinMax(-200f, 200f);
-            ps.drag = 3.5f;
-            ps.endSizeMultiplier = 0.2f;
+            ps.drag = 3f;
+            ps.colorOverLifetime = false;
+            ps.endSizeMultiplier = 0.15f;
             ps.sortingOrder = 25;
         });
         Child(glow, "Ring", EffectArt.Ring, 2, ps =>
