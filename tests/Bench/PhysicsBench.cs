@@ -11,13 +11,15 @@ namespace Bench;
 /// bodies, fixtures and joints. The two advance in alternating slices so that both see the same
 /// moments of the ride. Two cases: the bodies alone (pose sync and pair tracking), and the same
 /// ride with a contact listener on every body and a kinematic view box carried along by its
-/// transform over static trigger markers (delivery and the non-dynamic trigger scan); the bare
-/// world teleports its copy of the box the same way.
+/// transform over static trigger markers (delivery and the engine's trigger scan, against Aether's
+/// own sensor contacts in the bare world); the bare world teleports its copy of the box the same way.
 /// </summary>
 public static class PhysicsBench
 {
     const int Bikes = 10;
-    const int WarmupSteps = 120;
+    // Aether's contact pool grows one contact at a time up to the ride's most contacts at once,
+    // reached in about the first 650 steps; measuring after it shows the steady state.
+    const int WarmupSteps = 720;
     const int Steps = 2000;
     const int Slice = 250;
     const float Dt = 1f / 60f;
@@ -34,7 +36,7 @@ public static class PhysicsBench
         GameLoop.Reset();
         ContactCounter.heard = 0;
         var engine = BuildEngineWorld(listeners, out var leader, out var viewBox);
-        var bare = CopyToBareWorld(engine.aether);
+        var bare = CopyToBareWorld(engine);
         var bareViewBox = viewBox == null ? null : bare.BodyList[engine.aether.BodyList.IndexOf(viewBox.body!)];
 
         // The engine's box follows the leader by its transform; the bare box replays where it went.
@@ -89,8 +91,8 @@ public static class PhysicsBench
         Console.WriteLine(listeners
             ? $"  with a listener on every body and a view box over {Markers} trigger markers ({engine.aether.BodyList.Count} bodies, {engine.aether.JointList.Count} joints, {ContactCounter.heard / (WarmupSteps + Steps)} callbacks per step):"
             : $"  bodies only ({engine.aether.BodyList.Count} bodies, {engine.aether.JointList.Count} joints):");
-        Console.WriteLine($"    engine:      {engineStep * 1000.0:F1} µs per step, {(double)engineBytes / Steps:F1} bytes allocated per step");
-        Console.WriteLine($"    bare Aether: {bareStep * 1000.0:F1} µs per step, {(double)bareBytes / Steps:F1} bytes allocated per step");
+        Console.WriteLine($"    engine:      {engineStep * 1000.0:F1} µs per step, {(double)engineBytes / Steps:F1} bytes allocated per step ({engineBytes} bytes in {Steps} steps)");
+        Console.WriteLine($"    bare Aether: {bareStep * 1000.0:F1} µs per step, {(double)bareBytes / Steps:F1} bytes allocated per step ({bareBytes} bytes in {Steps} steps)");
         Console.WriteLine($"    ratio engine / bare: {engineStep / bareStep:F3}; same poses at the end: {(SamePoses(engine.aether, bare) ? "yes" : "no")}");
         GameLoop.Reset();
     }
@@ -143,9 +145,14 @@ public static class PhysicsBench
         protected internal override void OnCollisionExit2D(Collision2D collision) => heard++;
     }
 
-    /// <summary>A new Aether world with copies of every body (pose, mass, fixtures, filters) and joint.</summary>
-    static World CopyToBareWorld(World source)
+    /// <summary>
+    /// A new Aether world with copies of every body (pose, mass, fixtures, filters) and joint. The
+    /// engine keeps its triggers out of Aether's contacts; the copies of them are plain sensors that
+    /// meet the layers their colliders meet, so that the bare world does its usual sensor contacts.
+    /// </summary>
+    static World CopyToBareWorld(PhysicsWorld engine)
     {
+        var source = engine.aether;
         var bare = new World(source.Gravity);
         var copies = new Dictionary<Body, Body>();
         foreach (Body b in source.BodyList)
@@ -158,7 +165,9 @@ public static class PhysicsBench
                 cf.Friction = f.Friction;
                 cf.Restitution = f.Restitution;
                 cf.CollisionCategories = f.CollisionCategories;
-                cf.CollidesWith = f.CollidesWith;
+                cf.CollidesWith = f.Tag is Collider2D { isTrigger: true } trigger
+                    ? engine.layers.CollidesWith(trigger.gameObject.layer)
+                    : f.CollidesWith;
             }
             c.FixedRotation = b.FixedRotation;
             c.IgnoreGravity = b.IgnoreGravity;

@@ -58,7 +58,9 @@ public abstract partial class Collider2D : Behaviour, IWorldSync
             if (trigger == value) return;
             trigger = value;
             for (int i = 0; i < fixtures.Count; i++) fixtures[i].IsSensor = value;
-            WakeHost();
+            // A trigger leaves Aether's contacts (or joins them again): the filter says which.
+            if (world != null) ApplyFilter();
+            else WakeHost();
         }
     }
 
@@ -325,13 +327,17 @@ public abstract partial class Collider2D : Behaviour, IWorldSync
         if (!NearlyEqual(ComputeToBody(), toBody)) RebuildFixtures();
     }
 
-    /// <summary>Layer and matrix to the fixtures' category and mask.</summary>
+    /// <summary>
+    /// Layer and matrix to the fixtures' category and mask. A trigger's fixtures meet nothing in
+    /// Aether, which then makes no contacts for them (its sensor contacts allocate on every
+    /// update); the contact tracker finds trigger overlaps itself from the layer matrix.
+    /// </summary>
     internal void ApplyFilter()
     {
         if (world == null) return;
         int layer = gameObject.layer;
         var category = LayerMatrix.CategoryOf(layer);
-        var with = world.layers.CollidesWith(layer);
+        var with = trigger ? Category.None : world.layers.CollidesWith(layer);
         for (int i = 0; i < fixtures.Count; i++)
         {
             fixtures[i].CollisionCategories = category;

@@ -5,15 +5,17 @@ namespace Engine.Tests.Physics;
 public class LayerMatrixTests : PhysicsTest
 {
     [Theory]
-    [InlineData(false, RigidbodyType2D.Dynamic)]
-    [InlineData(true, RigidbodyType2D.Dynamic)]
-    [InlineData(true, RigidbodyType2D.Kinematic)]
-    public void Layers_the_matrix_separates_never_meet(bool zoneIsTrigger, RigidbodyType2D moverType)
+    [InlineData(false, false, RigidbodyType2D.Dynamic)]
+    [InlineData(true, false, RigidbodyType2D.Dynamic)]
+    [InlineData(true, false, RigidbodyType2D.Kinematic)]
+    [InlineData(false, true, RigidbodyType2D.Dynamic)]
+    [InlineData(true, true, RigidbodyType2D.Kinematic)]
+    public void Layers_the_matrix_separates_never_meet(bool zoneIsTrigger, bool moverIsTrigger, RigidbodyType2D moverType)
     {
         Physics2D.IgnoreLayerCollision(10, 31);
         var zone = Box("zone", Vector2.Zero, new Vector2(4f, 1f), trigger: zoneIsTrigger, layer: 10);
         var zoneLog = zone.AddComponent<ContactLog>();
-        var mover = Box("mover", new Vector2(0f, 2f), new Vector2(0.5f, 0.5f), moverType, layer: 31);
+        var mover = Box("mover", new Vector2(0f, 2f), new Vector2(0.5f, 0.5f), moverType, moverIsTrigger, layer: 31);
         var moverLog = mover.AddComponent<ContactLog>();
 
         for (int i = 0; i < 120; i++)

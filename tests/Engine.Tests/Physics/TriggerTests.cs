@@ -27,10 +27,14 @@ public class TriggerTests : PhysicsTest
 
     [Theory]
     [InlineData("falls through")]
+    [InlineData("trigger falls through a trigger")]
+    [InlineData("trigger falls through a solid")]
     [InlineData("teleported out and back")]
     [InlineData("collider disabled and enabled")]
     [InlineData("object deactivated")]
     [InlineData("moved to a layer the zone ignores")]
+    [InlineData("zone moved to a layer the mover ignores")]
+    [InlineData("body no longer simulated")]
     [InlineData("destroyed")]
     [InlineData("kinematic solid against static trigger")]
     [InlineData("kinematic trigger against static solid")]
@@ -43,8 +47,10 @@ public class TriggerTests : PhysicsTest
         switch (way)
         {
             case "falls through":
-                MakeZone();
-                MakeMover(RigidbodyType2D.Dynamic, new Vector2(0f, 3f), gravity: 1f);
+            case "trigger falls through a trigger":
+            case "trigger falls through a solid":
+                MakeZone(trigger: way != "trigger falls through a solid");
+                MakeMover(RigidbodyType2D.Dynamic, new Vector2(0f, 3f), trigger: way != "falls through", gravity: 1f);
                 Step(90);
                 Assert.True(mover.transform.position.Y < -2f, "the body fell through the trigger");
                 break;
@@ -86,6 +92,19 @@ public class TriggerTests : PhysicsTest
                 Physics2D.IgnoreLayerCollision(0, 5);
                 Step(3);
                 mover.layer = 5;
+                break;
+            case "zone moved to a layer the mover ignores":
+                MakeZone();
+                MakeMover(RigidbodyType2D.Dynamic, Vector2.Zero);
+                Physics2D.IgnoreLayerCollision(0, 5);
+                Step(3);
+                zone.layer = 5;
+                break;
+            case "body no longer simulated":
+                MakeZone();
+                MakeMover(RigidbodyType2D.Dynamic, Vector2.Zero);
+                Step(3);
+                mover.GetComponent<Rigidbody2D>()!.simulated = false;
                 break;
             case "destroyed":
                 MakeZone();
@@ -147,6 +166,56 @@ public class TriggerTests : PhysicsTest
         Assert.Equal((1, 0), (zoneLog.triggerEnter, zoneLog.triggerStay));
         Step(10);
         Assert.Equal((1, 10, 0), (zoneLog.triggerEnter, zoneLog.triggerStay, zoneLog.triggerExit));
+    }
+
+    [Theory]
+    [InlineData("a solid on the trigger's own body", false)]
+    [InlineData("a body joined to the trigger's without collision", false)]
+    [InlineData("a body joined to the trigger's with collision", true)]
+    public void A_trigger_ignores_its_own_body_and_bodies_joined_to_it_without_collision(string other, bool reported)
+    {
+        var vehicle = new GameObject("vehicle");
+        var rb = vehicle.AddComponent<Rigidbody2D>();
+        rb.gravityScale = 0f;
+        var lap = new GameObject("lap trigger", vehicle.transform);
+        var lapBox = lap.AddComponent<BoxCollider2D>();
+        lapBox.size = new Vector2(2f, 1f);
+        lapBox.isTrigger = true;
+        var lapLog = lap.AddComponent<ContactLog>();
+        if (other == "a solid on the trigger's own body")
+        {
+            var frame = new GameObject("frame", vehicle.transform);
+            frame.AddComponent<BoxCollider2D>().size = new Vector2(1f, 0.5f);
+        }
+        else
+        {
+            var rider = Box("rider", new Vector2(0.3f, 0f), new Vector2(0.5f, 0.5f), RigidbodyType2D.Dynamic, gravityScale: 0f);
+            var seat = rider.AddComponent<HingeJoint2D>();
+            seat.connectedBody = rb;
+            seat.enableCollision = reported;
+        }
+
+        Step(3);
+
+        Assert.Equal(reported ? 1 : 0, lapLog.triggerEnter);
+        Assert.Equal(0, lapLog.collisionEnter);
+    }
+
+    [Fact]
+    public void A_resting_crate_made_a_trigger_drops_through_the_ground_with_one_exit_of_each_kind()
+    {
+        var ground = Ground();
+        var groundLog = ground.AddComponent<ContactLog>();
+        var crate = Box("crate", new Vector2(0f, 0.5f), Vector2.One, RigidbodyType2D.Dynamic);
+        Step(30);
+        Assert.Equal(1, groundLog.collisionEnter);
+
+        crate.GetComponent<BoxCollider2D>()!.isTrigger = true;
+        Step(60);
+
+        Assert.True(crate.transform.position.Y < -1.5f, $"the crate fell through, at {crate.transform.position}");
+        Assert.Equal((1, 1, 1, 1), (groundLog.collisionEnter, groundLog.collisionExit, groundLog.triggerEnter, groundLog.triggerExit));
+        Assert.Equal("exit crate", groundLog.order[^1]);
     }
 
     [Fact]

@@ -6,7 +6,9 @@ namespace Engine;
 /// <summary>
 /// Derives enter, stay and exit from the set of touching collider pairs of each step (Aether's own
 /// begin/end events miss teleports, removals and filter changes), then hands the events to the
-/// behaviours. Pairs are tracked always; events are only made for pairs that someone listens to.
+/// behaviours. Collisions come from Aether's contacts, trigger overlaps from the engine's own
+/// <see cref="TriggerScan"/>. Pairs are tracked always; events are only made for pairs that someone
+/// listens to.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -21,7 +23,7 @@ internal sealed class ContactTracker
     }
 
     readonly PhysicsWorld world;
-    readonly NonDynamicTriggerScan stillTriggers;
+    readonly TriggerScan triggers;
     readonly ContactDispatcher dispatcher = new();
     readonly ContactBuffer points = new();
     PairTable previous = new();
@@ -33,7 +35,7 @@ internal sealed class ContactTracker
     public ContactTracker(PhysicsWorld world)
     {
         this.world = world;
-        stillTriggers = new NonDynamicTriggerScan(this);
+        triggers = new TriggerScan(this);
     }
 
     /// <summary>Touching pairs of the last step (for queries between steps).</summary>
@@ -68,10 +70,12 @@ internal sealed class ContactTracker
         for (Contact c = head.Next; c != head; c = c.Next)
         {
             if (!c.IsTouching) continue;
+            // Trigger pairs are the scan's; Aether drops any contact left on a new trigger at its next refilter.
+            if (c.FixtureA.IsSensor || c.FixtureB.IsSensor) continue;
             if (c.FixtureA.Tag is not Collider2D a || c.FixtureB.Tag is not Collider2D b) continue;
-            Track(a, b, c.FixtureA.IsSensor || c.FixtureB.IsSensor, c);
+            Track(a, b, false, c);
         }
-        stillTriggers.Scan(world.aether, world.bodies);
+        triggers.Scan(world.aether, world.colliders, world.layers);
 
         for (int n = 0; n < previous.Count; n++)
         {
