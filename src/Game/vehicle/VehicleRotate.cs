@@ -61,9 +61,12 @@ public sealed class VehicleRotate : Behaviour
     IEnumerator ReturnUpright(int direction)
     {
         var body = Body;
+        // Counted here rather than read back: the body keeps its angle in radians, so a whole degree
+        // does not come back exactly whole.
+        float angle = body.rotation;
         while (true)
         {
-            float angle = NextAngleTowardZero(body.rotation, direction);
+            angle = NextAngleTowardZero(angle, direction);
             body.rotation = angle;
             yield return null;
             if (angle == 0f) break;
@@ -72,8 +75,11 @@ public sealed class VehicleRotate : Behaviour
         Status.bRotateIdle = false;
     }
 
+    /// <summary>The next whole degree toward 0 in <paramref name="direction"/> (an angle within a thousandth of a whole degree counts as on it).</summary>
     internal static float NextAngleTowardZero(float angle, int direction)
     {
+        float whole = MathF.Round(angle);
+        if (MathF.Abs(angle - whole) < 1e-3f) angle = whole;
         float next = direction > 0 ? MathF.Floor(angle) + 1f : MathF.Ceiling(angle) - 1f;
         return direction > 0 ? MathF.Min(next, 0f) : MathF.Max(next, 0f);
     }
