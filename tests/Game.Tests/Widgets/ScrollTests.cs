@@ -105,3 +105,42 @@ public class DragControlTests : WidgetTest
         Assert.False(drag.bDrag);
     }
 }
+
+public class DragScrollTests : WidgetTest
+{
+    [Fact]
+    public void Holding_the_pointer_on_the_view_drags_the_content_sideways_within_the_scroller_limits()
+    {
+        var view = UIObject("Map View");
+        view.AddComponent<Engine.UI.Image>().rectTransform.Stretch();
+        var content = UIObject("Map Content");
+        var scroller = new GameObject("Scroller").AddComponent<DragControl>();
+        scroller.tTarget = content.transform;
+        scroller.minX = -150f;
+        scroller.maxX = 0f;
+        var drag = view.AddComponent<DragScroll>();
+        drag.content = content.transform;
+        drag.dragControl = scroller;
+
+        Input.SimulatePointer(new Vector2(640f, 360f));
+        Input.SimulateMouseButton(0, true);
+        Step();
+        Assert.True(drag.isDragging);
+        Assert.True(scroller.bDrag);
+
+        Input.SimulatePointer(new Vector2(560f, 330f));
+        Step();
+        Assert.Equal(new Vector2(-80f, 0f), WidgetPosition.Get(content.transform));
+        Input.SimulatePointer(new Vector2(400f, 330f));
+        Step();
+        Assert.Equal(new Vector2(-150f, 0f), WidgetPosition.Get(content.transform));
+
+        Input.SimulateMouseButton(0, false);
+        Step();
+        Assert.False(drag.isDragging);
+        Assert.False(scroller.bDrag);
+        Input.SimulatePointer(new Vector2(900f, 330f));
+        Step();
+        Assert.Equal(-150f, WidgetPosition.Get(content.transform).X);
+    }
+}

@@ -124,7 +124,7 @@ public sealed class AnimatorPopUpScript : Behaviour
 
     void CallBack()
     {
-        // Cleared first, so a callback that shows the screen again keeps its own callback.
+        // Cleared before the call: one callback serves one end event only.
         var cb = callback;
         callback = null;
         cb?.Invoke();
