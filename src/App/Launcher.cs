@@ -28,12 +28,12 @@ public static class Launcher
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine(HostOptions.Usage + GameUsage);
+            Console.Error.WriteLine(HostOptions.Usage + Environment.NewLine + GameUsage);
             return 2;
         }
         if (options.Help)
         {
-            Console.WriteLine(HostOptions.Usage + GameUsage);
+            Console.WriteLine(HostOptions.Usage + Environment.NewLine + GameUsage);
             return 0;
         }
 

@@ -22,6 +22,7 @@ public static class GameStartup
     /// </summary>
     static readonly (string what, Action register)[] Registrations =
     [
+        ("sound readers", AudioSystem.RegisterReaders),
         ("race content (map reader, maps, backgrounds)", RaceContent.Register),
         ("vehicle templates", VehicleTemplates.Register),
         ("effect templates", EffectTemplates.Register),
