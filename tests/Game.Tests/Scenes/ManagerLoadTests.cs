@@ -60,6 +60,7 @@ public class ManagerLoadTests : SceneTest
     [InlineData(0.454f, "Loading: 45%")]
     [InlineData(0.456f, "Loading: 46%")]
     [InlineData(0.899f, "Loading: 90%")]
+    [InlineData(0.125f, "Loading: 13%")]
     public void Progress_lines_give_whole_percentages(float progress, string line) =>
         Assert.Equal(line, LoadProgressLine.Loading(progress));
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 
 namespace RagdollRally;
@@ -9,9 +8,15 @@ public static class LoadProgressLine
     public const string Initial = "Loading...";
     public const string Complete = "Load complete.";
 
+    // Made once: the loaders ask for a line every frame of a load.
+    static readonly string[] Lines = MakeLines();
+
     /// <summary>"Loading: 45%" for a load progress of 0.45 (whole percent, no decimals).</summary>
-    public static string Loading(float progress) =>
-        "Loading: " + (progress * 100f).ToString("F0", CultureInfo.InvariantCulture) + "%";
+    public static string Loading(float progress)
+    {
+        int percent = (int)MathF.Round(Mathf.Clamp01(progress) * 100f, MidpointRounding.AwayFromZero);
+        return Lines[percent];
+    }
 
     /// <summary>Writes <paramref name="line"/> to the log unless it is the one logged last; returns the line now logged last.</summary>
     public static string LogIfChanged(string line, string lastLogged)
@@ -19,5 +24,12 @@ public static class LoadProgressLine
         if (line == lastLogged) return lastLogged;
         Log.Info(line);
         return line;
+    }
+
+    static string[] MakeLines()
+    {
+        var lines = new string[101];
+        for (int i = 0; i <= 100; i++) lines[i] = "Loading: " + i + "%";
+        return lines;
     }
 }
