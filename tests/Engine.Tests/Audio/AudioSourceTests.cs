@@ -144,15 +144,16 @@ public sealed class AudioSourceTests : AudioFixture
             players.Add(s);
         }
         var module = GameLoop.GetModule<AudioSystem>();
-        module.OnLateFrame();
-        long before = GC.GetAllocatedBytesForCurrentThread();
         bool playing = true;
-        for (int i = 0; i < 200; i++)
+        long allocated = Engine.Tests.Core.Allocations.Of(() =>
         {
-            module.OnLateFrame();
-            foreach (var s in players) playing &= s.isPlaying;
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 200; i++)
+            {
+                module.OnLateFrame();
+                foreach (var s in players) playing &= s.isPlaying;
+            }
+        });
+        Assert.Equal(0, allocated);
         Assert.True(playing);
     }
 }

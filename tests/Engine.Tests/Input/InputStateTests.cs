@@ -80,16 +80,17 @@ public sealed class InputStateTests : InputFixture
         var module = GameLoop.GetModule<InputSystem>();
         Engine.Input.SimulateKey(KeyCode.D, true);
         Engine.Input.PlayScript(InputScript.Parse("1 key down Space\n50 key up Space\n@0.5s pointer move 4 4"));
-        module.OnFrameStart();
-        long before = GC.GetAllocatedBytesForCurrentThread();
         bool any = false;
-        for (int i = 0; i < 100; i++)
+        long allocated = Engine.Tests.Core.Allocations.Of(() =>
         {
-            module.OnFrameStart();
-            any |= Engine.Input.GetKey(KeyCode.D) | Engine.Input.GetKeyDown(KeyCode.Space) | Engine.Input.GetMouseButton(0)
-                   | Engine.Input.anyKeyDown | Engine.Input.GetAxisRaw("Horizontal") > 0f;
-        }
+            for (int i = 0; i < 100; i++)
+            {
+                module.OnFrameStart();
+                any |= Engine.Input.GetKey(KeyCode.D) | Engine.Input.GetKeyDown(KeyCode.Space) | Engine.Input.GetMouseButton(0)
+                       | Engine.Input.anyKeyDown | Engine.Input.GetAxisRaw("Horizontal") > 0f;
+            }
+        });
         Assert.True(any);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 }

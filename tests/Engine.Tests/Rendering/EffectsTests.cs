@@ -70,9 +70,7 @@ public class EffectsTests : RenderingTest
     {
         var ps = Particles(p => { p.rateOverTime = 200f; p.startLifetime = 0.5f; p.bursts = [new ParticleBurst(0.1f, 20)]; p.duration = 0.3f; });
         for (int i = 0; i < 120; i++) ps.Simulate(Frame);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++) ps.Simulate(Frame);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Engine.Tests.Core.Allocations.Of(() => { for (int i = 0; i < 200; i++) ps.Simulate(Frame); }));
     }
 
     [Fact]

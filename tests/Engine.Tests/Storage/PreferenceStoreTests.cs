@@ -145,9 +145,7 @@ public class PreferenceStoreTests
         long sum = 0;
         Read(); // warm up
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++) sum += Read();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Engine.Tests.Core.Allocations.Of(() => { for (int i = 0; i < 1000; i++) sum += Read(); });
 
         Assert.Equal(0, allocated);
         Assert.NotEqual(0, sum);

@@ -57,8 +57,6 @@ public class RichTextTests
         var runs = new List<RichRun>(16);
         const string text = "<color=red>a<b>b</b></color> <size=40>c</size>";
         RichText.Parse(text, runs);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) RichText.Parse(text, runs);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Engine.Tests.Core.Allocations.Of(() => { for (int i = 0; i < 100; i++) RichText.Parse(text, runs); }));
     }
 }
