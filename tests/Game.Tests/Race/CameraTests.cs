@@ -114,3 +114,25 @@ public class CameraTests : GameTest
         Assert.Equal(2f + 0.1f * 5f, bgCam.orthographicSize, 4);
     }
 }
+
+public class ViewRangeTests : GameTest
+{
+    [Fact]
+    public void The_view_range_box_takes_the_widest_view_a_second_after_it_starts()
+    {
+        var camera = RaceFixture.Camera(6f, zoomRange: 4f);
+        var template = new Template("ViewRange", go =>
+        {
+            var box = go.AddComponent<BoxCollider2D>();
+            box.size = Vector2.One;
+            go.AddComponent<BoxClear>().boxColl = box;
+        });
+        var range = GameObject.Instantiate(template).GetComponent<BoxCollider2D>()!;
+        Step(59);
+        Assert.Equal(Vector2.One, range.size);
+        Step(2);
+        Assert.Equal(20f * RaceFixture.Aspect, range.size.X, 3);
+        Assert.Equal(20f, range.size.Y, 3);
+        Assert.Equal(10f, camera.GetSizeOut);
+    }
+}

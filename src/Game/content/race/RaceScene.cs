@@ -85,7 +85,11 @@ public static class RaceScene
     static GameObject SpawnPlayer(Vector2 start)
     {
         var template = Resources.Load<Template>(VehicleTemplates.PlayerBike)!;
-        return GameObject.Instantiate(template, start + new Vector2(0f, BikeBuilder.RideHeight), 0f);
+        var bike = GameObject.Instantiate(template, start + new Vector2(0f, BikeBuilder.RideHeight), 0f);
+        // The lap trigger: the map's end marker carries the bike back to the start line through it.
+        var lapChild = bike.transform.Find("TriggerNextMap");
+        if (lapChild != null && lapChild.gameObject.GetComponent<TriggerNextMap>() == null) lapChild.gameObject.AddComponent<TriggerNextMap>();
+        return bike;
     }
 
     static void Background()

@@ -95,6 +95,15 @@ static class BackgroundArt
         }
     }
 
+    /// <summary>A silhouette with a thin rim of light along its top: the outline in the rim colour, the body just below it.</summary>
+    public static void Rimmed(Transform parent, string name, IReadOnlyList<Vector2> outline, float bottom, Color body, Color rim, float rimWidth, int order)
+    {
+        Silhouette(parent, name + " rim", outline, bottom, rim, order);
+        var lowered = new Vector2[outline.Count];
+        for (int i = 0; i < lowered.Length; i++) lowered[i] = outline[i] - new Vector2(0f, rimWidth);
+        Silhouette(parent, name, lowered, bottom, body, order);
+    }
+
     /// <summary>Height of a left-to-right outline at x (its end heights beyond it).</summary>
     public static float HeightAt(IReadOnlyList<Vector2> outline, float x)
     {

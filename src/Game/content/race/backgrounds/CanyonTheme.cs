@@ -32,15 +32,20 @@ static class CanyonTheme
         float x0 = ThemeKit.PictureStart;
 
         var far = BackgroundArt.Parallax(root.transform, "Far mesas", 7f);
-        BackgroundArt.Silhouette(far, "mesas", Profiles.Mesas(211, x0, ThemeKit.PictureEnd(7f), 0.2f, 2.1f), -14f, Color.Hex("#b35a7c"), 10);
+        BackgroundArt.Rimmed(far, "mesas", Profiles.Mesas(211, x0, ThemeKit.PictureEnd(7f), 0.2f, 2.1f), -14f, Color.Hex("#b35a7c"), Color.Hex("#e58a86"), 0.06f, 10);
 
         var mid = BackgroundArt.Parallax(root.transform, "Mesas", 11f);
-        BackgroundArt.Silhouette(mid, "mesas", Profiles.Mesas(212, x0, ThemeKit.PictureEnd(11f), -0.4f, 1.4f), -14f, Color.Hex("#86364c"), 20);
+        var midMesas = Profiles.Mesas(212, x0, ThemeKit.PictureEnd(11f), -0.4f, 1.4f);
+        BackgroundArt.Rimmed(mid, "mesas", midMesas, -14f, Color.Hex("#86364c"), Color.Hex("#d0705a"), 0.08f, 20);
+        // Bands of darker rock across the walls.
+        var band = new Vector2[midMesas.Count];
+        for (int i = 0; i < band.Length; i++) band[i] = new Vector2(midMesas[i].X, MathF.Min(midMesas[i].Y - 0.45f, 0.2f + 0.5f * (midMesas[i].Y + 0.4f) * 0.4f));
+        BackgroundArt.Silhouette(mid, "strata", band, -14f, Color.Hex("#74304a"), 21);
 
         var near = BackgroundArt.Parallax(root.transform, "Dunes", 16f);
         var dunes = Profiles.Hills(213, -1f, 0.4f, 5f);
         float nearEnd = ThemeKit.PictureEnd(16f);
-        BackgroundArt.Silhouette(near, "dunes", dunes, x0, nearEnd, -14f, Color.Hex("#5a2238"), 30);
+        BackgroundArt.Silhouette(near, "dunes", dunes, x0, nearEnd, -14f, Color.Hex("#6e2c44"), 30);
         var cactus = Color.Hex("#3b1226");
         for (float x = x0 + 1.5f; x < nearEnd; x += 2.6f + MathF.Abs(MathF.Sin(x * 2.3f)) * 3f)
             ThemeKit.Cactus(near, new Vector2(x, dunes(x) - 0.1f), 0.9f + 0.4f * MathF.Abs(MathF.Sin(x)), cactus, 31);

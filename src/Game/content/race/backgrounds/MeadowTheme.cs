@@ -39,7 +39,8 @@ static class MeadowTheme
         var mid = BackgroundArt.Parallax(root.transform, "Hills", 11f);
         var midTop = Profiles.Hills(102, 0.3f, 0.5f, 7f);
         float midEnd = ThemeKit.PictureEnd(11f);
-        BackgroundArt.Silhouette(mid, "hills", midTop, x0, midEnd, -14f, Color.Hex("#86c46a"), 20);
+        BackgroundArt.Silhouette(mid, "hills", midTop, x0, midEnd, -14f, Color.Hex("#a6d97e"), 20);
+        BackgroundArt.Silhouette(mid, "hills", x => midTop(x) - 0.07f, x0, midEnd, -14f, Color.Hex("#86c46a"), 20);
         var midTree = Color.Hex("#5d9e4c");
         for (float x = x0 + 0.7f; x < midEnd; x += 1.3f + MathF.Abs(MathF.Sin(x * 3.1f)) * 1.6f)
             ThemeKit.RoundTree(mid, new Vector2(x, midTop(x) - 0.05f), 0.55f, Color.Hex("#6d5a3f"), midTree, Color.Hex("#4e8a40"), 21);

@@ -1,0 +1,59 @@
+using Engine;
+using RagdollRally;
+using RagdollRally.Maps;
+
+namespace Game.Tests.Race;
+
+public class RaceRunTests : GameTest
+{
+    /// <summary>Three laps of Map1 at the design speed take about 140 s; a little over four laps' worth of frames.</summary>
+    const int FrameCap = 60 * 200;
+
+    public override void Dispose()
+    {
+        RaceScene.RequestedLevel = null;
+        LevelData.ResetForTests();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void Map1_with_no_input_runs_its_laps_to_the_finish_with_the_bike_on_the_track_and_the_rider_on_the_bike()
+    {
+        RaceScene.RequestedLevel = 1;
+        SceneManager.Register(1, "Main", RaceScene.Build);
+        SceneManager.LoadScene("Main");
+        Step();
+        var map = MapTemplates.Load(MapFile.LevelPath(1));
+        var track = map.Ground.First(g => g.Kind == GroundKind.Ground).Points;
+        var driver = MapManager.Intance!;
+        var bike = driver.tPlayer!;
+        var trunk = bike.GetComponent<JointConnect>()!.rgMain!;
+        Assert.Equal(3, driver.maxLap);
+
+        int frames = 0;
+        float lowest = float.MaxValue, farthest = 0f;
+        var lapsAt = new List<int>();
+        int lap = driver.countLap;
+        while (!driver.bEnd && frames < FrameCap)
+        {
+            Step();
+            frames++;
+            var p = bike.position;
+            lowest = MathF.Min(lowest, p.Y - GroundBuilder.HeightAt(track, p.X));
+            farthest = MathF.Max(farthest, Vector2.Distance(trunk.position, p));
+            if (driver.countLap != lap) { lap = driver.countLap; lapsAt.Add(frames); }
+        }
+
+        Assert.True(driver.bEnd, $"not finished after {frames} frames, lap {driver.countLap}, bike at {bike.position}");
+        Assert.Equal(3, lapsAt.Count);
+        Assert.InRange(lowest, 0.2f, float.MaxValue);
+        Assert.InRange(farthest, 0f, 2.2f);
+        Assert.Equal(3, Report.Get("lap"));
+        Assert.Equal(3, Report.Get("maxLap"));
+        Assert.Equal(true, Report.Get("finished"));
+
+        Step(90);
+        Assert.True(UIManager.Instance!.bWin);
+        Assert.True(LevelData.GetUnlock("Map1_level1"));
+    }
+}
