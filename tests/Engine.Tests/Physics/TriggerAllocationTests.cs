@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Tests.Core;
 
 namespace Engine.Tests.Physics;
 
@@ -39,8 +40,8 @@ public class TriggerAllocationTests : PhysicsTest
 
         // The camera's view box, carried by its transform, and a spinning rider part with a trigger
         // child: the part's ends sweep through a lamp, the child past a post and a second lamp.
-        var view = Box("view box", new Vector2(-8f, 3f), new Vector2(1.5f, 1f), RigidbodyType2D.Kinematic, trigger: true);
-        view.AddComponent<CountingListener>();
+        var viewBox = Box("view box", new Vector2(-8f, 3f), new Vector2(1.5f, 1f), RigidbodyType2D.Kinematic, trigger: true);
+        viewBox.AddComponent<CountingListener>();
         var limb = new GameObject("limb");
         limb.transform.position = new Vector2(0f, 6f);
         var rb = limb.AddComponent<Rigidbody2D>();
@@ -63,15 +64,16 @@ public class TriggerAllocationTests : PhysicsTest
         Lamp(new Vector2(0f, 4f));
         Lamp(new Vector2(0f, 3.2f));
 
-        // Two laps to fill every pool and table, then two measured laps; a lap starts with nothing overlapping.
-        RunLaps(view.transform, 2);
+        // The crate lands in a first lap. Then runs of two laps: the first fills every pool and
+        // table, the next are measured. A lap starts and ends with nothing of the lap overlapping,
+        // so its enters and exits pair up.
+        var view = viewBox.transform;
+        RunLaps(view, 1);
         long enters = CountingListener.enters, exits = CountingListener.exits, stays = CountingListener.stays;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        RunLaps(view.transform, 2);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Of(() => RunLaps(view, 2));
 
         Assert.Equal(0L, allocated);
-        Assert.True(CountingListener.enters - enters >= 16, $"enters during the measured laps: {CountingListener.enters - enters}");
+        Assert.True(CountingListener.enters - enters >= 16, $"enters during the laps: {CountingListener.enters - enters}");
         Assert.Equal(CountingListener.enters - enters, CountingListener.exits - exits);
         Assert.True(CountingListener.stays > stays);
         Assert.Empty(errors);
