@@ -21,7 +21,7 @@ public static class Launcher
 
     static IEnumerable<string> SceneNames() => Enum.GetNames<SceneName>().Concat(DemoScenes.Names);
 
-    public static int Main(string[] args)
+    public static int Run(string[] args)
     {
         HostOptions options;
         try { options = HostOptions.Parse(args); }

@@ -1,4 +1,4 @@
 using Engine;
 using RagdollRally.App;
 
-return Launcher.Main(args);
+return Launcher.Run(args);
