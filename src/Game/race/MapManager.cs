@@ -32,7 +32,7 @@ public class MapManager : Behaviour
     /// <summary>Set on the object: build map <see cref="indexMap"/> instead of the chosen level's.</summary>
     public bool bTest;
     public int indexMap = 1;
-    /// <summary>The tutorial race is running: its own map is built.</summary>
+    /// <summary>The tutorial race is running: its own map is built. Set by the race scene (from the tutorial flags or the command line).</summary>
     public bool bTutorial;
 
     /// <summary>The lap counter's text as last written.</summary>

@@ -63,10 +63,13 @@ public static class RaceScene
         new GameObject("RaceStarter").AddComponent<RaceStarter>();
     }
 
-    /// <summary>Fills the level choice from <see cref="RequestedLevel"/>; true for the tutorial race.</summary>
+    /// <summary>
+    /// Fills the level choice from <see cref="RequestedLevel"/>; true for the tutorial race. Without a
+    /// request the level screen's choice stands and the tutorial race runs while it is still to be played.
+    /// </summary>
     static bool ApplyLevelChoice()
     {
-        if (RequestedLevel is not int n) return false;
+        if (RequestedLevel is not int n) return TutorialData.bTutorialStart;
         bool tutorial = n == 0;
         LevelData.IDLevel = tutorial ? 0 : n - 1;
         if (!tutorial && LevelData.keyLevel.Length == 0) LevelData.keyLevel = FirstScreenKey;
