@@ -35,6 +35,7 @@ public sealed class UpdateCoin : Behaviour
     Action<object>? onBalance;
     Action? pulseBack;
     bool listening;
+    bool started;
 
     protected override void Awake()
     {
@@ -46,7 +47,19 @@ public sealed class UpdateCoin : Behaviour
         pulseBack = () => scaler.Scale(1f, PulseSpeed);
     }
 
+    // Bound when first run rather than at creation, so fields set right after the counter is added count.
+    protected override void Start()
+    {
+        started = true;
+        Bind();
+    }
+
     protected override void OnEnable()
+    {
+        if (started) Bind();
+    }
+
+    void Bind()
     {
         if (Type != TypePurchase.Coin && Type != TypePurchase.Gem)
         {
