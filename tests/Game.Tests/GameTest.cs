@@ -41,6 +41,7 @@ public abstract class GameTest : IDisposable
     {
         Logic.ResetForTests();
         Singleton<EventDispatcher>.ResetForTests();
+        Singleton<CoinManager>.ResetForTests();
     }
 
     protected static void Step(int frames = 1)
