@@ -1,10 +1,11 @@
 using Engine;
 using RagdollRally;
 using RagdollRally.Maps;
+using Xunit.Abstractions;
 
 namespace Game.Tests.Race;
 
-public class RaceRunTests : GameTest
+public class RaceRunTests(ITestOutputHelper output) : GameTest
 {
     /// <summary>Three laps of Map1 at the design speed take about 140 s; a little over four laps' worth of frames.</summary>
     const int FrameCap = 60 * 200;
@@ -40,14 +41,15 @@ public class RaceRunTests : GameTest
             frames++;
             var p = bike.position;
             lowest = MathF.Min(lowest, p.Y - GroundBuilder.HeightAt(track, p.X));
-            farthest = MathF.Max(farthest, Vector2.Distance(trunk.position, p));
+            farthest = MathF.Max(farthest, Vector2.Distance(trunk.transform.position, p));
             if (driver.countLap != lap) { lap = driver.countLap; lapsAt.Add(frames); }
         }
 
+        output.WriteLine($"laps ended at frames {string.Join(", ", lapsAt)}; frame above the track ≥ {lowest:0.00}; trunk within {farthest:0.00} of the frame");
         Assert.True(driver.bEnd, $"not finished after {frames} frames, lap {driver.countLap}, bike at {bike.position}");
         Assert.Equal(3, lapsAt.Count);
-        Assert.InRange(lowest, 0.2f, float.MaxValue);
-        Assert.InRange(farthest, 0f, 2.2f);
+        Assert.InRange(lowest, 0.3f, float.MaxValue);
+        Assert.InRange(farthest, 0f, 1.2f);
         Assert.Equal(3, Report.Get("lap"));
         Assert.Equal(3, Report.Get("maxLap"));
         Assert.Equal(true, Report.Get("finished"));
