@@ -1,0 +1,33 @@
+using Engine;
+
+namespace RagdollRally;
+
+/// <summary>
+/// The map hazards' templates: "Trap/Saw", a saw blade of radius 1 (a spot scales it to its own
+/// radius) on a kinematic body, with its hit marker on the root and its collider on the blade, one
+/// level down, where a body part looks for the marker.
+/// </summary>
+public static class TrapTemplates
+{
+    public const string Saw = "Trap/Saw";
+    /// <summary>The collider sits a little inside the tips of the teeth.</summary>
+    public const float ColliderRadius = 0.92f;
+
+    public static void Register() => Resources.RegisterTemplate(Saw, BuildSaw);
+
+    static void BuildSaw(GameObject root)
+    {
+        root.layer = Layers.Trap;
+        var body = root.AddComponent<Rigidbody2D>();
+        body.bodyType = RigidbodyType2D.Kinematic;
+        var blade = new GameObject("Blade", root.transform) { layer = Layers.Trap };
+        var circle = blade.AddComponent<CircleCollider2D>();
+        circle.radius = ColliderRadius;
+        SawArt.Build(blade.transform);
+
+        var saw = root.AddComponent<TrappSaw>();
+        saw.colls = root.AddComponent<Collider2DManager>();
+        saw.objectHit = root.AddComponent<ObjectHit>();
+        root.AddComponent<SawMotion>().body = body;
+    }
+}
