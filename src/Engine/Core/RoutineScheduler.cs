@@ -156,7 +156,7 @@ internal sealed class RoutineScheduler
                     if (other.waiter != null)
                     {
                         // Only one routine can wait on another; later waiters poll for it instead.
-                        c.custom = new WaitUntil(() => other.isDone);
+                        c.custom = new WaitForRoutine(other);
                         Park(c, RoutineWait.Custom, next);
                         return;
                     }
@@ -195,6 +195,12 @@ internal sealed class RoutineScheduler
             w.wait = RoutineWait.None;
             Advance(w);
         }
+    }
+
+    /// <summary>A second waiter on a routine polls it (a class, not a lambda, so Advance captures nothing).</summary>
+    sealed class WaitForRoutine(Coroutine routine) : CustomYieldInstruction
+    {
+        public override bool keepWaiting => !routine.isDone;
     }
 
     static void Compact(List<Coroutine?> list)

@@ -160,3 +160,26 @@ public class RoutineTests : EngineTest
         finally { Log.Written -= Capture; }
     }
 }
+
+public class RoutineAllocationTests : EngineTest
+{
+    sealed class Host : Behaviour { }
+
+    static readonly WaitForSeconds Tick = new(0.05f);
+
+    static IEnumerator Forever(object? wait)
+    {
+        while (true) yield return wait;
+    }
+
+    [Fact]
+    public void Resuming_waiting_routines_allocates_nothing()
+    {
+        var host = new GameObject("host").AddComponent<Host>();
+        host.StartCoroutine(Forever(null));
+        host.StartCoroutine(Forever(Tick));
+        host.StartCoroutine(Forever(WaitForEndOfFrame.Instance));
+        Step(10);
+        Assert.Equal(0, Allocations.Of(() => Step(60)));
+    }
+}
