@@ -65,6 +65,22 @@ public sealed class RideTests(ITestOutputHelper output) : GameTest
         Assert.True(frame.position.X > 0.8f * frames / 60f * VehicleTuning.MoveSpeed, $"only reached x {frame.position.X}");
     }
 
+    [Fact]
+    public void Steady_riding_allocates_nothing_per_frame()
+    {
+        TrackFixture.Bumpy(400f);
+        var bike = TrackFixture.Bike();
+        bike.Init(EnemyType.None, 1f);
+        bike.StartRace();
+        Step(300);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Step(600);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+    }
+
     /// <summary>A jump, a slide and a boost in every 5 s, at different places on the hills each time.</summary>
     static void Act(VehicleControl bike, int f)
     {

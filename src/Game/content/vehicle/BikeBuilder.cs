@@ -31,6 +31,7 @@ public static class BikeBuilder
         var shell = root.AddComponent<PolygonCollider2D>();
         shell.points = FrameOutline;
         shell.friction = VehicleTuning.FrameFriction;
+        Ballast(root.transform, frame.centerOfMass);
 
         var control = root.AddComponent<VehicleControl>();
         var status = root.AddComponent<VehicleStatus>();
@@ -48,7 +49,7 @@ public static class BikeBuilder
 
         var ahead = Marker(root.transform, "dirMove", VehicleTuning.DirMove);
         var sensor = new GameObject("GroundSensor", root.transform).AddComponent<LineCastCheck>();
-        sensor._s = Marker(sensor.transform, "_s", Vector2.Zero);
+        sensor._s = Marker(sensor.transform, "_s", VehicleTuning.GroundSensorStart);
         sensor._e = Marker(sensor.transform, "_e", VehicleTuning.GroundSensorEnd);
         LapTrigger(root.transform);
         collision.tPosHP = Marker(root.transform, "PosHP", new Vector2(-0.1f, 2.35f));
@@ -171,6 +172,16 @@ public static class BikeBuilder
         sprites.Add(VehicleArt.Add(art, "Lamp", VehicleArt.Disc(0.06f, VehicleArt.Lamp), new Vector2(0.71f, 0.47f), 0f, layer, -15));
         sprites.Add(VehicleArt.AddBar(art, "Handlebar", SteeringHead + new Vector2(0f, 0.05f), RiderLayout.GripR, 0.07f, VehicleArt.Metal, layer, -15));
         sprites.Add(VehicleArt.Add(art, "Grip", VehicleArt.Disc(0.055f, VehicleArt.Seat), RiderLayout.GripR, 0f, layer, -14));
+    }
+
+    /// <summary>The frame's ballast: mass spread along the bike for a steady pitch, touching nothing.</summary>
+    static void Ballast(Transform frame, Vector2 centre)
+    {
+        var go = new GameObject("Ballast", frame) { layer = VehicleTuning.BallastLayer };
+        var box = go.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(VehicleTuning.BallastWidth, 0.1f);
+        box.offset = centre;
+        box.density = VehicleTuning.BallastDensity;
     }
 
     static Transform Marker(Transform parent, string name, Vector2 localPos)

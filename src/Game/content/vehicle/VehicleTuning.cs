@@ -25,8 +25,20 @@ public static class VehicleTuning
     public const float FrameMass = 110f;
     public const float WheelMass = 9f;
     public const float HubMass = 3f;
-    /// <summary>Damps the frame's pitch: bumps and the rider's moves rock it without setting it spinning.</summary>
-    public const float FrameAngularDrag = 2.5f;
+    /// <summary>
+    /// Strong damping of the frame's pitch: on the ground the tyres still turn it with the slope, but in the air
+    /// it keeps the angle it left with instead of spinning on from a kick at a lip or a ledge.
+    /// </summary>
+    public const float FrameAngularDrag = 20f;
+    /// <summary>
+    /// Width of the frame's ballast, a thin box that collides with nothing (on <see cref="BallastLayer"/>) and
+    /// weighs far more than the frame's outline, spreading the frame's mass along the bike: its resistance to
+    /// pitching grows about sevenfold, so one wheel catching an edge rocks the bike instead of flipping it.
+    /// </summary>
+    public const float BallastWidth = 4f;
+    public const float BallastDensity = 20f;
+    /// <summary>A layer that meets no other in the game's collision matrix.</summary>
+    public const int BallastLayer = 31;
 
     // ---- contact ----
     public const float WheelFriction = 1.1f;
@@ -34,10 +46,19 @@ public static class VehicleTuning
     public const float BodyFriction = 0.5f;
 
     // ---- sensing and steering markers (frame space; the frame's origin is 0.7 above the ground) ----
-    /// <summary>The drive aims at this point: ahead and a touch above the frame's axis, so it follows slopes and lifts over seams.</summary>
-    public static readonly Vector2 DirMove = new(2.6f, -0.12f);
-    /// <summary>The ground sensor runs from the frame's origin straight down to 0.5 below the tyres.</summary>
-    public static readonly Vector2 GroundSensorEnd = new(0f, -1.2f);
+    /// <summary>
+    /// The drive aims at this point straight ahead along the frame, so it follows the slope the tyres give the
+    /// frame. Aiming into the ground pressed the tyres into every bump; aiming above the frame lifted the bike
+    /// off crests and fed wheelies.
+    /// </summary>
+    public static readonly Vector2 DirMove = new(2.6f, 0f);
+    /// <summary>
+    /// The ground sensor runs from the rear axle down and back to 0.5 below the tyre. It keeps finding a ledge
+    /// until the back wheel is off it: a sensor that let go while the rear wheel still stood on the edge made the
+    /// press-down of a bike off the ground pivot it there and tip it nose first into the drop.
+    /// </summary>
+    public static readonly Vector2 GroundSensorStart = new(-0.84f, -0.25f);
+    public static readonly Vector2 GroundSensorEnd = new(-1.3f, -1.2f);
 
     /// <summary>The front hub's hinge while the rider's hold locks it.</summary>
     public static readonly JointLimit HubLimits = new(-5f, 5f);
