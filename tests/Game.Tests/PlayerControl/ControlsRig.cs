@@ -10,7 +10,7 @@ namespace Game.Tests.PlayerControls;
 /// The player's bike on flat ground with its controller and control layer as a race builds them,
 /// real health and power bars, and the pointer and keys to work the controls.
 /// </summary>
-internal sealed class ControlsRig
+public sealed class ControlsRig
 {
     public readonly VehicleControl bike;
     public readonly PlayerControl player;
