@@ -27,7 +27,8 @@ public sealed class SawMotion : Behaviour
         if (!hasPath) return;
         var b = Body;
         var target = towardEnd ? to : from;
-        var gap = target - b.position;
+        // The transform rather than the body: a saw placed this frame has not been carried into the physics world yet.
+        var gap = target - (Vector2)transform.position;
         float step = speed * Time.fixedDeltaTime;
         if (gap.Length() <= step)
         {
