@@ -28,5 +28,5 @@ public static class ControlLayout
     public const float PowerRingScale = 1.17f;
 
     /// <summary>How far the hit and shield glows reach in from the screen's edges.</summary>
-    public const float EdgeGlow = 90f;
+    public const float EdgeGlow = 80f;
 }

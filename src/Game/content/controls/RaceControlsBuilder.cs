@@ -13,8 +13,8 @@ public static class RaceControlsBuilder
     {
         root.AddComponent<RectTransform>().Stretch();
         var controls = root.AddComponent<RaceControls>();
-        controls.hitOverlay = EdgeOverlay(root.transform, "HitFlash", ControlArt.HitColor, 0.85f);
-        controls.shieldOverlay = EdgeOverlay(root.transform, "ShieldGlow", ControlArt.ShieldColor, 0.6f);
+        controls.hitOverlay = EdgeOverlay(root.transform, "HitFlash", ControlArt.HitColor, 0.5f);
+        controls.shieldOverlay = EdgeOverlay(root.transform, "ShieldGlow", ControlArt.ShieldColor, 0.55f);
         controls.brake = Brake(root.transform);
         controls.slide = Slide(root.transform);
         AirPair(root.transform, controls);

@@ -24,7 +24,7 @@ public partial class PlayerControl : IPlayerHealth
 
     public float GetRHealth => rHealth;
     public HoldStatus GetHold => holdStaus;
-    public HPBar? ChangeHP => uiHpbar;
+    public virtual HPBar? ChangeHP => uiHpbar;
 
     public virtual void ShowHit(bool b)
     {
@@ -55,7 +55,7 @@ public partial class PlayerControl : IPlayerHealth
     public void PowerUpdate(float ratio) => uiPowerBar?.Change(ratio);
 
     /// <summary>The rider's health changed (its listener): low health offers the boosts this race may prompt for.</summary>
-    public void ChangeHealth(float ratio)
+    public virtual void ChangeHealth(float ratio)
     {
         rHealth = ratio;
         if (ratio <= HealthPromptAt && bUseHealth) OnTutorialPrompt(TutorialID.UseHealth, true);

@@ -14,7 +14,7 @@ public partial class PlayerControl
     Character Table => character ?? throw new InvalidOperationException($"PlayerControl on '{name}' has no stat table: \"{CharacterPath}\" was not loaded");
 
     /// <summary>The rider's full health.</summary>
-    public float GetHealth => WithBonus(Table.Row(healthLevel).HP, healthLevelBonus, static c => c.HP);
+    public virtual float GetHealth => WithBonus(Table.Row(healthLevel).HP, healthLevelBonus, static c => c.HP);
 
     /// <summary>The speed stat that scales every vehicle's target speed.</summary>
     public virtual float GetSpeed => WithBonus(Table.Row(speedLevel).SPD, speedLevelBonus, static c => c.SPD);
