@@ -71,6 +71,10 @@ internal static class PoseSync
         rb.velocityBeforeMove = b.LinearVelocity.ToNumerics();
         rb.angularVelocityBeforeMove = b.AngularVelocity;
         rb.restoreVelocity = true;
+        // Only what the move took over is given back after the step: a turn must not undo what
+        // gravity, contacts and joints did to the body's linear velocity in that step.
+        rb.restoreLinear = rb.hasPositionTarget;
+        rb.restoreAngular = rb.hasRotationTarget;
         if (rb.hasPositionTarget)
         {
             var delta = rb.positionTarget - b.Position.ToNumerics();
@@ -107,8 +111,8 @@ internal static class PoseSync
             if (rb.restoreVelocity)
             {
                 rb.restoreVelocity = false;
-                b.LinearVelocity = rb.velocityBeforeMove.ToAether();
-                b.AngularVelocity = rb.angularVelocityBeforeMove;
+                if (rb.restoreLinear) b.LinearVelocity = rb.velocityBeforeMove.ToAether();
+                if (rb.restoreAngular) b.AngularVelocity = rb.angularVelocityBeforeMove;
             }
             if (rb.bodyType == RigidbodyType2D.Static) continue;
             AVector2 p = b.Position;

@@ -32,7 +32,7 @@ public sealed class Rigidbody2D : Behaviour, IWorldSync
     float pendingAngularVelocity;
 
     // MoveRotation / MovePosition: reached through a velocity for one step, then the old velocity is restored.
-    internal bool hasRotationTarget, hasPositionTarget, restoreVelocity;
+    internal bool hasRotationTarget, hasPositionTarget, restoreVelocity, restoreLinear, restoreAngular;
     internal float rotationTarget;
     internal Vector2 positionTarget;
     internal Vector2 velocityBeforeMove;

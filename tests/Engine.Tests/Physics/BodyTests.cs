@@ -97,6 +97,19 @@ public class BodyTests : PhysicsTest
     }
 
     [Fact]
+    public void MoveRotation_on_a_falling_body_leaves_what_gravity_did_to_its_velocity()
+    {
+        var go = Box("faller", Vector2.Zero, new Vector2(1f, 1f), RigidbodyType2D.Dynamic);
+        var rb = go.GetComponent<Rigidbody2D>()!;
+        Step(10);
+        float before = rb.velocity.Y;
+        rb.MoveRotation(20f);
+        Step();
+        Assert.True(rb.velocity.Y < before - 0.1f, $"still falls faster: {before} then {rb.velocity.Y}");
+        Assert.Equal(20f, rb.rotation, 1);
+    }
+
+    [Fact]
     public void A_kinematic_body_moves_only_where_it_is_told()
     {
         var go = Box("lift", Vector2.Zero, Vector2.One, RigidbodyType2D.Kinematic);
