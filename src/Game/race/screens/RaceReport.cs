@@ -1,0 +1,32 @@
+using Engine;
+
+namespace RagdollRally;
+
+/// <summary>
+/// The race's outcome for the --report file: "result" (win, lose or none), "stars", "coins" (what
+/// the race pays, doubled after a watched video), "coinsCredited" and "timeGame" (whole seconds).
+/// </summary>
+public static class RaceReport
+{
+    public const string ResultKey = "result", StarsKey = "stars", CoinsKey = "coins", CreditedKey = "coinsCredited", TimeKey = "timeGame";
+
+    /// <summary>A race scene starts: nothing decided yet.</summary>
+    public static void Begin()
+    {
+        Report.Publish(ResultKey, "none");
+        Report.Publish(StarsKey, 0);
+        Report.Publish(CoinsKey, 0);
+        Report.Publish(CreditedKey, false);
+        Report.Publish(TimeKey, 0);
+    }
+
+    public static void Result(bool win) => Report.Publish(ResultKey, win ? "win" : "lose");
+
+    public static void Stars(int stars) => Report.Publish(StarsKey, stars);
+
+    public static void Coins(int coins) => Report.Publish(CoinsKey, coins);
+
+    public static void Credited() => Report.Publish(CreditedKey, true);
+
+    public static void Time(int seconds) => Report.Publish(TimeKey, seconds);
+}
