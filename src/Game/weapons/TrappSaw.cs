@@ -16,12 +16,19 @@ public static class TrappConfig
 
 /// <summary>
 /// A saw blade on the map: its colliders sit on the trap layer and hurt any living rider's body
-/// that meets them. After a hit it lets go for <see cref="RearmSeconds"/> of real time (its
-/// colliders off) and then strikes again.
+/// that meets them. After a hit it lets go for <see cref="RearmSeconds"/> of real time and then
+/// strikes again.
 /// </summary>
+/// <remarks>
+/// Letting go puts the colliders on <see cref="DisarmedLayer"/>, which meets nothing: the same as
+/// switching them off for everything they touch, but switching a collider off and on rebuilds its
+/// shapes in the physics world each time, and saws strike all race long.
+/// </remarks>
 public sealed class TrappSaw : Trapp
 {
     public const float RearmSeconds = 0.25f;
+    /// <summary>A layer no other layer meets in the game's collision matrix.</summary>
+    public const int DisarmedLayer = 31;
 
     public Collider2DManager? colls;
     public ObjectHit? objectHit;
@@ -48,7 +55,7 @@ public sealed class TrappSaw : Trapp
 
     void OnHit(object? ob)
     {
-        Colls.Active(false);
+        Colls.ChangeLayer(DisarmedLayer);
         rearming = true;
         rearmAt = Time.unscaledTime + RearmSeconds;
         // The blade rings on a living rider in view; a finished one is cut in silence.
@@ -57,12 +64,12 @@ public sealed class TrappSaw : Trapp
         if (cam == null || cam.CheckObjectInViewport(transform.position)) SFXManager.Instance.ObjectHit(ObjectType.Saw);
     }
 
-    // A clock check rather than a scheduled delay: saws strike all race long, and this allocates nothing.
+    // A clock check rather than a scheduled delay, which would allocate on every strike.
     protected override void Update()
     {
         if (!rearming || Time.unscaledTime + 1e-5f < rearmAt) return;
         rearming = false;
-        Colls.Active(true);
+        Colls.ChangeLayer(Layers.Trap);
         Marker.hited = false;
     }
 }

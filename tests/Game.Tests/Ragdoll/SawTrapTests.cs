@@ -31,7 +31,7 @@ public sealed class SawTrapTests : RagdollTest
     }
 
     [Fact]
-    public void After_a_hit_the_saw_lets_go_for_a_quarter_second_of_real_time_then_strikes_again()
+    public void After_a_hit_the_saw_meets_nothing_for_a_quarter_second_of_real_time_then_strikes_again()
     {
         var (effects, _) = Effects();
         var r = Rider();
@@ -39,14 +39,14 @@ public sealed class SawTrapTests : RagdollTest
         var blade = saw.gameObject.GetComponentInChildren<Collider2D>()!;
         Step(2);
         Assert.Equal(80f, r.health!.HP);
-        Assert.False(blade.enabled);
         Assert.True(saw.objectHit!.hited);
+        for (int layer = 0; layer < 32; layer++) Assert.False(CollisionMatrix.Meet(blade.gameObject.layer, layer));
 
         Logic.PAUSE();
         Wait(0.2f);
-        Assert.False(blade.enabled);
+        Assert.Equal(TrappSaw.DisarmedLayer, blade.gameObject.layer);
         Wait(0.06f);
-        Assert.True(blade.enabled);
+        Assert.Equal(Layers.Trap, blade.gameObject.layer);
         Assert.False(saw.objectHit.hited);
         Logic.UNPAUSE();
 
