@@ -65,9 +65,14 @@ public partial class UIManager : Behaviour
         Application.quitting -= publishTime;
     }
 
-    /// <summary>Puts up the countdown; without its template the race opens at once, so it can still be played.</summary>
+    /// <summary>
+    /// Puts up the countdown; without its template the race opens at once, so it can still be
+    /// played. A screen driver without a HUD root (a bare one in a test or a stand-in race) shows no
+    /// countdown and leaves opening the race to whoever made it.
+    /// </summary>
     public void CreateReady()
     {
+        if (rectHUD == null) return;
         if (CreateUI(ReadyPath) != null) return;
         UIReady.OpenRace();
     }
