@@ -68,7 +68,7 @@ public partial class UIManager
     /// </summary>
     public bool ShowEndTutorial()
     {
-        if (!Resources.HasTemplate(TutorialEndPath)) return false;
+        if (Resources.Load<Template>(TutorialEndPath) == null) return false;
         bTutorial = false;
         ClosePauseScreen();
         Logic.PAUSE();

@@ -36,7 +36,8 @@ public sealed class UIReady : Behaviour
 
     void Begin()
     {
-        SFXManager.Instance.Play(CountdownSound);
+        // A skipped countdown opens the race in silence.
+        if (UIManager.Instance is not { bIgnoreReady: true }) SFXManager.Instance.Play(CountdownSound);
         Play();
     }
 

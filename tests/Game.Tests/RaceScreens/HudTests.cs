@@ -1,0 +1,90 @@
+using Engine;
+using Engine.UI;
+using RagdollRally;
+using Fixture = Game.Tests.Race.RaceFixture;
+
+namespace Game.Tests.RaceScreens;
+
+public sealed class HudTests : RaceScreenTest
+{
+    [Fact]
+    public void The_hud_gives_the_map_driver_its_lap_counter_banner_and_distance_bar_and_hides_with_the_screens()
+    {
+        var (map, ui) = Race(ignoreReady: true);
+        var parts = ui.GetComponent<RaceHudParts>()!;
+
+        Assert.Equal("<color=orange>1</color>/<color=lime>3</color>", TextOf(parts.lapText));
+        Assert.Same(parts.lapBanner, map.uiLogMap);
+        Assert.Same(parts.distance, map.uiDistance);
+        Assert.Same(parts.uiGame!.transform, ui.rectHUD!.GetChild(0));
+        Assert.True(parts.pauseButton!.transform.IsChildOf(parts.uiGame.transform));
+
+        map.tPlayer = Fixture.Point("player", 50f);
+        Step(6);
+        Assert.Equal(200f, parts.distance!.rectCursor!.anchoredPosition.X, 3);
+    }
+
+    [Fact]
+    public void The_lap_banner_shows_for_two_seconds_of_game_time_and_each_show_starts_them_again()
+    {
+        var (map, _) = OpenRace();
+        var banner = (UILogMap)map.uiLogMap!;
+        Assert.True(banner.gameObject.activeSelf);
+        Assert.Equal("Lap <color=orange>1</color>", TextOf(banner.textLap));
+        Assert.Equal("Lap1", TextOf(banner.textLapShadow));
+
+        Step(90);
+        banner.Show(MapManager.LapPointText);
+        Assert.Equal("<color=orange>Lap Point</color>", TextOf(banner.textLapShadow));
+        Logic.PAUSE();
+        Step(300);
+        Assert.True(banner.gameObject.activeSelf);
+        Logic.UNPAUSE();
+        Step(110);
+        Assert.True(banner.gameObject.activeSelf);
+        Step(40);
+        Assert.False(banner.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Every_screen_is_made_under_the_hud_root_after_the_in_race_layer()
+    {
+        var (_, ui) = OpenRace();
+        ui.ClickPause();
+        Step();
+
+        var pause = Find<UIPause>()!;
+        Assert.Same(ui.rectHUD, pause.transform.parent);
+        Assert.True(pause.transform.GetSiblingIndex() > 0);
+        Assert.NotNull(pause.GetComponentInParent<Canvas>());
+    }
+
+    [Fact]
+    public void A_race_minute_with_the_clock_ticking_and_the_bars_updating_allocates_nothing()
+    {
+        var (map, ui) = OpenRace();
+        map.tPlayer = Fixture.Point("player", 0f);
+        void Ride(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                map.tPlayer.position += new Vector2(0.05f, 0f);
+                Step();
+            }
+        }
+        Ride(600);
+
+        // The runtime may allocate once while it settles a method, so the least of a few rounds counts.
+        long least = long.MaxValue;
+        for (int round = 0; round < 3 && least > 0; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Ride(600);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, least);
+        // The measured rounds took in several ticks of the clock.
+        Assert.True(ui.TimeGame >= 19, $"the clock reads {ui.TimeGame} s");
+    }
+}
