@@ -43,8 +43,9 @@ public sealed class RideIntoSawsTests : RagdollTest
 
         Wait(1.5f);
         var trunk = Part(r, RagdollParts.Spine).transform.position;
-        Assert.True(trunk.Y < 0.6f, $"the trunk lies on the ground, at {trunk}");
-        Assert.True(bike.transform.position.X - trunk.X > 4f, "the bike coasted on without its rider");
+        var seat = bike.transform.TransformPoint(RiderLayout.Hip);
+        Assert.True(trunk.Y < seat.Y - 0.4f, $"the trunk has fallen from the seat to the ground, at {trunk}");
+        Assert.True(Vector2.Distance(trunk, seat) > 1.5f, $"the bike coasted on without its rider (seat at {seat}, trunk at {trunk})");
         Assert.False(ui.bEnd);
         Wait(0.6f);
         Assert.True(ui.bEnd && !ui.bWin);

@@ -24,7 +24,7 @@ public sealed class SawTrapTests : RagdollTest
 
         var blade = Assert.Single(saw.colls!.colls);
         Assert.Equal(Layers.Trap, blade.gameObject.layer);
-        Assert.True(blade.enabled && !blade.isTrigger);
+        Assert.True(blade.enabled && blade.isTrigger);
         Assert.Equal(TypeHit.Trapp, saw.objectHit!.typeHit);
         Assert.Equal(TrappConfig.dameSaw, saw.objectHit.damage);
         Assert.Same(saw.gameObject, blade.transform.parent!.gameObject);

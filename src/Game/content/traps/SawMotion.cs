@@ -4,7 +4,7 @@ namespace RagdollRally;
 
 /// <summary>
 /// Spins a saw's body and, when it has a path, carries it back and forth between its two ends at a
-/// steady speed. The body is kinematic, so riders it meets are shoved but it never gives way.
+/// steady speed. The body is kinematic: nothing it meets slows it.
 /// </summary>
 public sealed class SawMotion : Behaviour
 {

@@ -7,6 +7,10 @@ namespace RagdollRally;
 /// radius) on a kinematic body, with its hit marker on the root and its collider on the blade, one
 /// level down, where a body part looks for the marker.
 /// </summary>
+/// <remarks>
+/// The blade is a trigger: it cuts living riders and shoves nobody. A solid blade, being kinematic,
+/// pressed the limbs of a rider lying in it through the ground each time it struck again.
+/// </remarks>
 public static class TrapTemplates
 {
     public const string Saw = "Trap/Saw";
@@ -23,6 +27,7 @@ public static class TrapTemplates
         var blade = new GameObject("Blade", root.transform) { layer = Layers.Trap };
         var circle = blade.AddComponent<CircleCollider2D>();
         circle.radius = ColliderRadius;
+        circle.isTrigger = true;
         SawArt.Build(blade.transform);
 
         var saw = root.AddComponent<TrappSaw>();
