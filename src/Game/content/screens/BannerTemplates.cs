@@ -42,7 +42,7 @@ public static class BannerTemplates
             .Scale(0.2f, 1f, Ease.OutBack, 0.3f * Rate, 0.25f * Rate, "Banner/Star1")
             .Scale(0.2f, 1f, Ease.OutBack, 0.4f * Rate, 0.25f * Rate, "Banner/Star2")
             .OnEnd(PopUpClips.DisableAnim));
-        AddHide(player);
+        AddHide(player, "Banner/Star0", "Banner/Star1", "Banner/Star2");
         Finish(root, player);
     }
 
@@ -69,11 +69,20 @@ public static class BannerTemplates
         Finish(root, player);
     }
 
-    static void AddHide(UIAnimationPlayer player) =>
-        player.AddClip(new UIClip(PopUpClips.Hide, 0.25f * Rate)
+    /// <summary>
+    /// The shrink-away. Starting a clip first puts the show clip's opening pose back, so the hide
+    /// holds everything else the show moved at rest (the ribbon's drop and tilt, the stars' pop).
+    /// </summary>
+    static void AddHide(UIAnimationPlayer player, params string[] heldAtRest)
+    {
+        var clip = new UIClip(PopUpClips.Hide, 0.25f * Rate)
             .Scale(1f, 0.6f, Ease.InBack, 0f, -1f, "Banner")
-            .Alpha(1f, 0f, Ease.InQuad)
-            .OnEnd(PopUpClips.DisablePanel));
+            .Move(Vector2.Zero, Vector2.Zero, Ease.Linear, 0f, -1f, "Banner")
+            .Rotate(0f, 0f, Ease.Linear, 0f, -1f, "Banner")
+            .Alpha(1f, 0f, Ease.InQuad);
+        foreach (var target in heldAtRest) clip.Scale(1f, 1f, Ease.Linear, 0f, -1f, target);
+        player.AddClip(clip.OnEnd(PopUpClips.DisablePanel));
+    }
 
     static void Finish(GameObject root, UIAnimationPlayer player)
     {

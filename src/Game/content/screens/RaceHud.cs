@@ -24,4 +24,30 @@ public static class RaceHud
         if (camera != null) camera.uiDistance = parts.distance;
         return hud.GetComponent<UIManager>()!;
     }
+
+    /// <summary>
+    /// The HUD as <see cref="Create"/> makes it, with the player's controls in it and the player's
+    /// controller of <paramref name="vehicle"/> linked to its health and power bars. The controls
+    /// are listed by index for the tutorials (0 slide, 1 jump, 2 attack once weapons exist, 3 speed-up, 4 air steering).
+    /// </summary>
+    public static UIManager Create(MapManager? map, CameraControl? camera, VehicleControl vehicle)
+    {
+        var ui = Create(map, camera);
+        var parts = ui.GetComponent<RaceHudParts>()!;
+        PlayerControlTemplate.Create(vehicle, parts.controls!.transform, parts.healthBar, parts.powerBar);
+        var controls = parts.controls.GetComponentInChildren<RaceControls>(includeInactive: true);
+        if (controls != null && parts.uiGame != null)
+        {
+            Put(parts.uiGame, 0, controls.slide);
+            Put(parts.uiGame, 1, controls.jump);
+            Put(parts.uiGame, 3, controls.speedUp);
+            Put(parts.uiGame, 4, controls.airForward?.transform.parent);
+        }
+        return ui;
+    }
+
+    static void Put(UIGame ui, int index, Component? control)
+    {
+        if (control != null) ui.SetRect(index, control.transform);
+    }
 }

@@ -11,7 +11,7 @@ namespace RagdollRally;
 public static class ResultsTemplate
 {
     public const string Path = UIManager.InfoPath;
-    static readonly Vector2 CardSize = new(920f, 630f);
+    static readonly Vector2 CardSize = new(920f, 668f);
     static readonly string[] LineNames = ["Top", "Kill", "Damage Done", "Lap", "Time Survival"];
     static readonly string[] ConditionTexts = ["Win the race", "Eliminate every rival", "Finish with 30% health"];
 
@@ -19,7 +19,7 @@ public static class ResultsTemplate
     {
         ScreenKit.ScreenRoot(root);
         UiKit.Blocker(root.transform, "Dim", MenuPalette.Dim);
-        var card = UiKit.Panel(root.transform, "Card", CardSize, new Vector2(0f, -6f)).transform;
+        var card = UiKit.Panel(root.transform, "Card", CardSize, new Vector2(0f, -4f)).transform;
         var info = root.AddComponent<UIInfo>();
 
         Header(card, info);
@@ -27,7 +27,7 @@ public static class ResultsTemplate
         Lines(card, info);
         Total(card, info);
         Buttons(card, info);
-        var notice = UiKit.Label(card, "Notice", UIInfo.NoVideoText, 22, MenuPalette.AccentLight, new Vector2(800f, 30f), new Vector2(0f, -222f));
+        var notice = UiKit.Label(card, "Notice", UIInfo.NoVideoText, 22, MenuPalette.AccentLight, new Vector2(800f, 30f), new Vector2(0f, -CardSize.Y * 0.5f + 122f));
         ScreenKit.Outlined(notice, 2f, 2f);
         info.textNotice = notice;
 
@@ -44,7 +44,8 @@ public static class ResultsTemplate
         var badge = ScreenKit.Icon(card, "Badge", UiKit.DiscSprite, new Vector2(96f, 96f), new Vector2(-CardSize.X * 0.5f + 80f, top - 58f), MenuPalette.Gold);
         ScreenKit.Icon(badge.transform, "Ring", ScreenArt.CoinRim, new Vector2(84f, 84f), Vector2.Zero, MenuPalette.AccentDeep.WithAlpha(0.6f));
         info.textPlaced = ScreenKit.Outlined(UiKit.Label(badge.transform, "Place", "#1", 40, Color.white, new Vector2(96f, 60f), new Vector2(0f, 2f)), 3f, 2f);
-        info.textTotal = UiKit.Label(card, "Riders", "/1", 26, MenuPalette.TextDim, new Vector2(60f, 40f), new Vector2(-CardSize.X * 0.5f + 150f, top - 84f));
+        info.textTotal = UiKit.Label(card, "Riders", "/1", 32, MenuPalette.TextDim, new Vector2(70f, 44f), new Vector2(-CardSize.X * 0.5f + 162f, top - 58f),
+            align: TextAnchor.MiddleLeft);
 
         // The balance, counting up as the reward comes in.
         var wallet = ScreenKit.Chip(card, "Wallet", ScreenKit.Center, new Vector2(200f, 52f), new Vector2(CardSize.X * 0.5f - 126f, top - 52f));
@@ -60,7 +61,7 @@ public static class ResultsTemplate
 
     static ResultStars Stars(Transform card)
     {
-        var row = UiKit.Group(card, "Stars").Place(ScreenKit.Center, new Vector2(360f, 110f), new Vector2(0f, 176f), ScreenKit.Center);
+        var row = UiKit.Group(card, "Stars").Place(ScreenKit.Center, new Vector2(360f, 110f), new Vector2(0f, 190f), ScreenKit.Center);
         var stars = row.gameObject.AddComponent<ResultStars>();
         for (int i = 0; i < 3; i++)
         {
@@ -78,7 +79,7 @@ public static class ResultsTemplate
     {
         var left = UiKit.Image(card, "Lines", ScreenArt.ChipBox, Color.white);
         left.type = ImageType.Sliced;
-        left.rectTransform.Place(ScreenKit.Center, new Vector2(430f, 248f), new Vector2(-222f, -10f), ScreenKit.Center);
+        left.rectTransform.Place(ScreenKit.Center, new Vector2(430f, 248f), new Vector2(-222f, 2f), ScreenKit.Center);
         for (int i = 0; i < RaceReward.LineCount; i++)
         {
             float y = 96f - i * 48f;
@@ -94,7 +95,7 @@ public static class ResultsTemplate
 
         var right = UiKit.Image(card, "Conditions", ScreenArt.ChipBox, Color.white);
         right.type = ImageType.Sliced;
-        right.rectTransform.Place(ScreenKit.Center, new Vector2(400f, 248f), new Vector2(236f, -10f), ScreenKit.Center);
+        right.rectTransform.Place(ScreenKit.Center, new Vector2(400f, 248f), new Vector2(236f, 2f), ScreenKit.Center);
         UiKit.Label(right.transform, "Caption", "STARS", 20, MenuPalette.TextDim, new Vector2(360f, 30f), new Vector2(0f, 98f));
         var stars = info.stars!;
         for (int i = 0; i < RaceReward.StarCount; i++)
@@ -115,7 +116,7 @@ public static class ResultsTemplate
     {
         var bar = UiKit.Image(card, "Total", ScreenArt.TotalBar, Color.white);
         bar.type = ImageType.Sliced;
-        bar.rectTransform.Place(ScreenKit.Center, new Vector2(520f, 66f), new Vector2(0f, -172f), ScreenKit.Center);
+        bar.rectTransform.Place(ScreenKit.Center, new Vector2(520f, 66f), new Vector2(0f, -160f), ScreenKit.Center);
         UiKit.Label(bar.transform, "Caption", "TOTAL", 26, MenuPalette.TextDim, new Vector2(140f, 60f), new Vector2(-170f, 0f));
         var total = UiKit.Label(bar.transform, "Coins", "0", 44, MenuPalette.Gold, new Vector2(240f, 60f), new Vector2(60f, 0f),
             align: TextAnchor.MiddleRight);
