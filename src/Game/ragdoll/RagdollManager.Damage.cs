@@ -57,15 +57,20 @@ public partial class RagdollManager
     partial void OnRegisterEnd(EnemyType enemyType, Transform? pHp)
     {
         var h = health = FindHealth();
+        // A vehicle wired a second time keeps one bar and one listener.
         if (isP)
         {
             var player = PlayerControl.Instance as IPlayerHealth;
             h.Init(player?.ChangeHP);
-            if (player != null) h.RegisterChange(player.ChangeHealth);
+            if (player != null)
+            {
+                Action<float> listener = player.ChangeHealth;
+                if (!h.listChange.Contains(listener)) h.RegisterChange(listener);
+            }
         }
         else if (enemyType == EnemyType.None)
         {
-            h.Init(MakeFloatingBar(pHp));
+            h.Init(h.hpBar is HPBarScript bar && bar.IsAlive() ? bar : MakeFloatingBar(pHp));
         }
         // The vehicle may wire the rider after its parts' handlers were made: they learn whose they are now.
         if (setUp) SyncHitHandlers();

@@ -81,14 +81,30 @@ public sealed class HealthBarTests : RagdollTest
         Assert.Equal([0.8f], player.heard);
         Assert.Equal(0.8f, fill.fillAmount, 4);
     }
+
+    [Theory]
+    [InlineData(TypeCharacter.Player)]
+    [InlineData(TypeCharacter.Enemy)]
+    public void A_rider_wired_twice_keeps_one_bar_and_one_listener(TypeCharacter who)
+    {
+        var player = new GameObject("PlayerControl").AddComponent<HealthyPlayer>();
+        var r = Rider(who);
+        var bike = r.transform.parent!.gameObject.GetComponent<VehicleControl>()!;
+
+        bike.Init(EnemyType.None, 1f);
+        r.Collision(Log(TypeHit.Weapon, 25f));
+
+        Assert.Equal(who == TypeCharacter.Player ? 1 : 0, player.heard.Count);
+        Assert.Equal(who == TypeCharacter.Player ? 0 : 1, GameObject.FindObjectsOfType<HPBarScript>(includeInactive: true).Length);
+    }
 }
 
 /// <summary>A player's controller with the health the rider takes from it.</summary>
-internal sealed class HealthyPlayer : PlayerControl, IPlayerHealth
+internal sealed class HealthyPlayer : PlayerControl
 {
     public HPBarUI? hud;
     public readonly List<float> heard = new();
-    public float GetHealth => 250f;
-    public HPBar? ChangeHP => hud;
-    public void ChangeHealth(float ratio) => heard.Add(ratio);
+    public override float GetHealth => 250f;
+    public override HPBar? ChangeHP => hud;
+    public override void ChangeHealth(float ratio) => heard.Add(ratio);
 }
