@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using RagdollRally;
 using Fixture = Game.Tests.Race.RaceFixture;
+using Track = Game.Tests.Vehicle.TrackFixture;
 
 namespace Game.Tests.RaceScreens;
 
@@ -22,6 +23,29 @@ public sealed class HudTests : RaceScreenTest
         map.tPlayer = Fixture.Point("player", 50f);
         Step(6);
         Assert.Equal(200f, parts.distance!.rectCursor!.anchoredPosition.X, 3);
+    }
+
+    [Fact]
+    public void With_the_player_the_hud_holds_the_controls_by_their_tutorial_index_and_the_controller_fills_its_bars()
+    {
+        Track.Flat();
+        var bike = Track.Bike();
+        var map = Fixture.Driver(3);
+        var ui = RaceHud.Create(map, null, bike);
+        var parts = ui.GetComponent<RaceHudParts>()!;
+        var controls = parts.controls!.GetComponentInChildren<RaceControls>()!;
+
+        Assert.Same(controls.slide!.transform, parts.uiGame!.GetRect(0));
+        Assert.Same(controls.jump!.transform, parts.uiGame.GetRect(1));
+        Assert.Null(parts.uiGame.GetRect(2));
+        Assert.Same(controls.speedUp!.transform, parts.uiGame.GetRect(3));
+        Assert.True(controls.airForward!.transform.IsChildOf(parts.uiGame.GetRect(4)!));
+        var player = PlayerControl.Instance!;
+        Assert.Same(parts.healthBar, player.uiHpbar);
+        Assert.Same(parts.powerBar, player.uiPowerBar);
+
+        player.ChangeHP!.Change(0.4f);
+        Assert.Equal(0.4f, parts.healthBar!.imgFill!.fillAmount);
     }
 
     [Fact]
