@@ -110,6 +110,8 @@ public static class BannerTemplates
 
     static void Subtitle(Transform parent, string text)
     {
+        var chip = ScreenKit.Chip(parent, "SubtitleChip", ScreenKit.Center, new Vector2(text.Length * 17f + 60f, 50f), new Vector2(0f, -116f));
+        chip.rectTransform.pivot = ScreenKit.Center;
         var t = UiKit.Label(parent, "Subtitle", text, 32, MenuPalette.Text, new Vector2(700f, 50f), new Vector2(0f, -116f));
         ScreenKit.Outlined(t, 3f, 3f);
     }
