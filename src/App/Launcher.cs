@@ -94,6 +94,7 @@ public static class Launcher
         {
             if (script != null) Input.PlayScript(script);
             level?.Apply();
+            GameStartup.WarmUp();
             SceneManager.LoadScene(first);
         }
         return options.Headless ? HeadlessHost.Run(options, Start) : WindowHost.Run(options, Start);

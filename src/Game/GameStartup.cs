@@ -26,6 +26,10 @@ public static class GameStartup
         ("race content (map reader, maps, backgrounds)", RaceContent.Register),
         ("vehicle templates", VehicleTemplates.Register),
         ("effect templates", EffectTemplates.Register),
+        ("damage templates", HealthTemplates.Register),
+        ("trap templates", TrapTemplates.Register),
+        ("control templates", ControlTemplates.Register),
+        ("race screens", ScreenTemplates.Register),
         ("toast template", ToastTemplate.Register),
         ("manager template", ManagerTemplate.Register),
         ("scenes", GameScenes.Register),
@@ -43,5 +47,15 @@ public static class GameStartup
             try { register(); }
             catch (Exception e) { throw new InvalidOperationException($"Start-up failed while registering the {what}: {e.Message}", e); }
         }
+    }
+
+    /// <summary>
+    /// Makes the two sound managers as the first scene opens, so their tables and clips load on the
+    /// loading screen rather than at the first sound of a race.
+    /// </summary>
+    public static void WarmUp()
+    {
+        _ = SFXManager.Instance;
+        _ = MusicManager.Instance;
     }
 }

@@ -47,7 +47,7 @@ public class ManagerLoadTests : SceneTest
         Step();
 
         Assert.True(frames >= 15, $"the scene changed after {frames} frames, before 0.25 s");
-        Assert.True(Logic.isPause, "only the loading scene unpauses");
+        Assert.False(Logic.isPause, "the race's screen driver unpauses as the race opens");
         var lines = LogLines.Select(l => l.line).Where(l => l.StartsWith("Load", StringComparison.Ordinal)).ToList();
         Assert.Equal("Loading: 0%", lines[0]);
         Assert.Equal(LoadProgressLine.Complete, lines[^1]);

@@ -56,11 +56,10 @@ public static class RaceScene
         var mapManager = new GameObject("MapManager").AddComponent<MapManager>();
         mapManager.bTutorial = tutorial;
         mapManager.tPlayer = bike.transform;
-        new GameObject("UIManager").AddComponent<UIManager>();
-
-        var keys = new GameObject("RaceKeys").AddComponent<RaceKeys>();
-        keys.vehicle = bike.GetComponent<VehicleControl>();
-        new GameObject("RaceStarter").AddComponent<RaceStarter>();
+        // The HUD's screen driver runs the countdown that opens the race; the player's controller
+        // drives the bike from the on-screen controls, their keys and the gamepad.
+        RaceHud.Create(mapManager, GameObject.Find("Main Camera")?.GetComponent<CameraControl>(), bike.GetComponent<VehicleControl>()!);
+        RaceDamage.AddTo();
     }
 
     /// <summary>
