@@ -10,11 +10,15 @@ import random
 # Design sizes, in world units.
 CLEARANCE = 3.4        # free height under a low passage: an upright rider (about 4.2 tall) bumps it, a sliding one (about 2.8) passes
 MAX_GAP = 9.0          # widest hole a jump clears at the base speed
-MAX_CLIMB_DEG = 30.0   # steepest average slope out of a pit: a bike that misses a jump climbs out
 BOX_HEIGHT = 1.5       # item box centre above the track
 BASE_Y = 30.0          # height of the start line; pits and dips stay above y = 0
 
 LAYERS = ["ground", "markers", "items", "traps", "props", "bodies", "tutorial"]
+
+
+def _half_cosine(t):
+    """0..1 with level ends, steepest (pi/2 times the average) half-way."""
+    return (1.0 - math.cos(math.pi * t)) / 2.0
 
 
 def _blend_linear(t, e=0.2):
@@ -90,34 +94,41 @@ class Track:
                              f"leave at least {self.LANDING} to land on")
 
     def drop(self, height):
-        """A ledge: a near-vertical step down."""
+        """A step down with a rounded lip and foot, steep but never sheer: a front wheel rolls over it instead of catching."""
         self._need_landing("drop")
-        self._to(self.x + 0.5, self.y - height)
+        self._curve(height * self.WALL_RUN, -height, _half_cosine, step=0.5)
         return self
 
-    CLIMB_RUN = 1.25 / math.tan(math.radians(MAX_CLIMB_DEG))   # run per unit of rise; the eased slope is steeper than its average
-
-    ENTRY_RUN = 0.5   # run per unit of drop into a pit: a steep (about 63 degrees) wall with a rounded foot
+    # Pit walls and steps down are half-cosine curves: level at the lip, steepest half-way, level again at
+    # the foot. A bike riding down one turns nose-down only as far as the wall's steepest part, and a jump,
+    # slide or boost taken there launches it at that angle at worst: walls of 63 degrees sent bikes flying
+    # nose-first into the far wall, where the front wheel caught and the bike never righted itself.
+    WALL_DEG = 36.0   # steepest part of a pit's entry wall or a step down
+    CLIMB_DEG = 38.0  # steepest part of the climb out of a pit (a climbing bike leans back, which rides safely)
+    WALL_RUN = math.pi / 2 / math.tan(math.radians(WALL_DEG))     # run per unit of drop
+    CLIMB_RUN = math.pi / 2 / math.tan(math.radians(CLIMB_DEG))   # run per unit of rise
+    FLOOR = 0.8       # least flat floor between a pit's walls
+    MIN_PIT = 1.2     # a gap's floor is at least this far below its lower lip
 
     def _pit(self, width, depth, land, deepest=4.5):
         self._need_landing("gap")
         x0, y0 = self.x, self.y
         if width > MAX_GAP and not getattr(self, "_bridging", False):
             raise ValueError(f"{self.key}: a gap of {width} at x={x0:.1f} is wider than a jump clears ({MAX_GAP})")
-        if depth is None:   # as deep below the far lip as a bike that misses can still climb out of
-            fit = (width - 0.8 + self.ENTRY_RUN * land) / (self.CLIMB_RUN + self.ENTRY_RUN)
-            depth = round(min(deepest, fit) - land, 2)
+        if depth is None:   # as deep as the walls' steepness lets the pit be in its width
+            fit = (width - self.FLOOR + self.CLIMB_RUN * -land) / (self.WALL_RUN + self.CLIMB_RUN)
+            depth = math.floor(min(deepest, fit) * 100) / 100
         rise = depth + land
-        if rise < 1.2:
-            raise ValueError(f"{self.key}: pit at x={x0:.1f} is no pit: its floor is only {rise} below the far lip")
-        entry, climb = depth * self.ENTRY_RUN, rise * self.CLIMB_RUN
+        if rise < self.MIN_PIT:
+            raise ValueError(f"{self.key}: pit at x={x0:.1f} is no pit: its floor is only {rise:.2f} below the far lip "
+                             f"(a {width} gap landing {land} lower fits no deeper floor with walls of at most {self.WALL_DEG} degrees)")
+        entry, climb = depth * self.WALL_RUN, rise * self.CLIMB_RUN
         floor = width - entry - climb
-        if floor < 0.6:
-            raise ValueError(f"{self.key}: pit at x={x0:.1f} too narrow to climb {rise} out of in {width}")
-        self._to(x0 + 0.15, y0 - 0.3)            # the lip itself stays sharp: this is a gap, not a dip
-        self._curve(entry - 0.15, -(depth - 0.3), lambda t: t * (2 - t) if t < 1 else 1, step=0.4)
+        if floor < self.FLOOR - 1e-6:
+            raise ValueError(f"{self.key}: pit at x={x0:.1f} too narrow to go {depth} down and {rise} up in {width}")
+        self._curve(entry, -depth, _half_cosine, step=0.4)
         self.flat(floor)
-        self.slope(climb, rise)
+        self._curve(climb, rise, _half_cosine, step=0.4)
         self._to(x0 + width, y0 + land)
         self._far_lip = self.x
         self.objects["markers"].append(dict(cls="Gap", rect=(x0, y0 - depth - 0.5, width, depth + 3.0)))
@@ -125,7 +136,7 @@ class Track:
         return x0, y0
 
     def gap(self, width, depth=None, land=0.0):
-        """A hole to jump: a sheer lip, a pit floor and a slope back up for whoever misses."""
+        """A hole to jump: a rounded lip, a pit floor and a slope back up for whoever misses."""
         self._pit(width, depth, land)
         return self
 

@@ -88,6 +88,7 @@ public static class RaceScene
     {
         var template = Resources.Load<Template>(VehicleTemplates.PlayerBike)!;
         var bike = GameObject.Instantiate(template, start + new Vector2(0f, BikeBuilder.RideHeight), 0f);
+        bike.AddComponent<StuckRecovery>();   // a bike that lies on its back or stops dead is put back on the track
         // The lap trigger: the map's end marker carries the bike back to the start line through it.
         var lapChild = bike.transform.Find("TriggerNextMap");
         if (lapChild != null && lapChild.gameObject.GetComponent<TriggerNextMap>() == null) lapChild.gameObject.AddComponent<TriggerNextMap>();
