@@ -80,6 +80,7 @@ public sealed class CoinManager : Singleton<CoinManager>
         Load();
         if (!TryAdd(ref _coin, value, "coins")) return false;
         TaskUtil.SetInt(CoinKey, _coin);
+        Report.Publish(BalanceReportKey, _coin);
         Tell(TypePurchase.Coin, _coin);
         Manager.Instance.ShowToas(Math.Abs(value), TypeReward.Gold, value > 0);
         return true;
@@ -140,7 +141,11 @@ public sealed class CoinManager : Singleton<CoinManager>
         loaded = true;
         _coin = Stored(CoinKey);
         gem = Stored(GemKey);
+        Report.Publish(BalanceReportKey, _coin);
     }
+
+    /// <summary>The coin balance as scripts and end-to-end runs read it from the --report file.</summary>
+    public const string BalanceReportKey = "coinBalance";
 
     // A balance is never below zero; a damaged negative value counts as none.
     static int Stored(string key) => Math.Max(0, TaskUtil.GetInt(key));

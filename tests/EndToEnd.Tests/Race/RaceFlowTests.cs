@@ -1,0 +1,90 @@
+using System.Text.Json;
+using EndToEnd.Tests.Support;
+
+namespace EndToEnd.Tests.Race;
+
+/// <summary>Whole races through the real program: countdown to results, coins paid once and kept.</summary>
+public class RaceFlowTests
+{
+    static JsonElement RunRace(string dir, string script, int frames, bool headless = true, params string[] extra)
+    {
+        string input = Path.Combine(dir, $"race-{Guid.NewGuid():N}.input");
+        File.WriteAllText(input, script);
+        string report = Path.Combine(dir, $"report-{Guid.NewGuid():N}.json");
+        var args = new List<string> { "--scene", "Main", "--level", "1", "--frames", frames.ToString(), "--data-dir", dir, "--input", input, "--report", report };
+        if (headless) args.Insert(0, "--headless");
+        args.AddRange(extra);
+        var r = GameProcess.Run(args, TimeSpan.FromMinutes(4));
+        Assert.True(r.exitCode == 0, r.stderr);
+        return JsonDocument.Parse(File.ReadAllText(report)).RootElement.Clone();
+    }
+
+    /// <summary>Taps the Home key now and then once the laps should be done, so the results screen is left.</summary>
+    static string LeaveResultsByHome(int from, int to)
+    {
+        var lines = new List<string> { "# leave the results screen for the home scene" };
+        for (int f = from; f < to; f += 90) lines.Add($"{f} key tap H");
+        return string.Join('\n', lines) + "\n";
+    }
+
+    [Fact]
+    public void A_race_ridden_to_the_end_pays_its_coins_once_and_they_are_still_there_in_the_next_run()
+    {
+        string dir = GameProcess.TempDir("rr-race-");
+        var first = RunRace(dir, LeaveResultsByHome(9000, 12400), 12600);
+        Assert.Equal("win", first.GetProperty("result").GetString());
+        Assert.True(first.GetProperty("coinsCredited").GetBoolean());
+        int reward = first.GetProperty("coins").GetInt32();
+        Assert.InRange(reward, 1, 1000);
+        Assert.Equal(reward, first.GetProperty("coinBalance").GetInt32());
+        Assert.Equal("Home", first.GetProperty("scenes")[0].GetString());
+
+        var second = RunRace(dir, LeaveResultsByHome(9000, 12400), 12600);
+        Assert.Equal(reward + second.GetProperty("coins").GetInt32(), second.GetProperty("coinBalance").GetInt32());
+    }
+
+    [SkippableFact]
+    public void A_scripted_race_in_the_window_shows_countdown_riding_pause_win_banner_and_results()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplayReason);
+        string dir = GameProcess.TempDir("rr-race-shots-");
+        string Shot(string name) => Path.Combine(dir, name + ".png");
+        const string script = """
+            # pause and resume, then the developer's instant win, then leave the results for home
+            400 key tap Escape
+            470 key tap Escape
+            600 key tap T
+            900 key tap H
+            """;
+        var report = RunRace(dir, script, 1000, headless: false, "--dev",
+            "--screenshot", Shot("countdown"), "--screenshot-at", "70",
+            "--screenshot", Shot("riding"), "--screenshot-at", "330",
+            "--screenshot", Shot("pause"), "--screenshot-at", "440",
+            "--screenshot", Shot("win"), "--screenshot-at", "650",
+            "--screenshot", Shot("results"), "--screenshot-at", "860");
+        Assert.Equal("win", report.GetProperty("result").GetString());
+        Assert.True(report.GetProperty("coinsCredited").GetBoolean());
+
+        var shots = new[] { "countdown", "riding", "pause", "win", "results" }.Select(n => Png.Load(Shot(n))).ToArray();
+        foreach (var png in shots)
+        {
+            Assert.True(png.DistinctColours() > 200, "a screenshot looks blank");
+        }
+        for (int i = 1; i < shots.Length; i++)
+            Assert.True(Difference(shots[i - 1], shots[i]) > 0.05, $"screenshot {i} looks like the one before it");
+    }
+
+    static double Difference(Png a, Png b)
+    {
+        long differing = 0, total = 0;
+        for (int y = 0; y < a.height; y += 4)
+            for (int x = 0; x < a.width; x += 4)
+            {
+                var p = a.Pixel(x, y);
+                var q = b.Pixel(x, y);
+                if (Math.Abs(p.r - q.r) + Math.Abs(p.g - q.g) + Math.Abs(p.b - q.b) > 40) differing++;
+                total++;
+            }
+        return (double)differing / total;
+    }
+}
