@@ -73,7 +73,11 @@ public sealed partial class VehicleControl
         CallJumpDone();
         if (IsPlayer) PlayerControl.Instance?.OnJump(false);
         // Drops every delay on the vehicle too: a pending hit recovery, recoil unblock, effect restore or race-end stop.
-        if (!bEnd) StopAllCoroutines();
+        if (!bEnd)
+        {
+            StopAllCoroutines();
+            EndDroppedSlide();
+        }
         if (bHit)
         {
             bHit = false;
@@ -112,11 +116,12 @@ public sealed partial class VehicleControl
             if (!bEnd) StopAllCoroutines();
         }
         bSlide = true;
-        StartCoroutine(Sliding(duration, cb));
+        _SlideDone = cb;
+        StartCoroutine(Sliding(duration));
         return true;
     }
 
-    IEnumerator Sliding(float duration, Action? cb)
+    IEnumerator Sliding(float duration)
     {
         float timer = 0f;
         while (timer <= duration)
@@ -125,9 +130,25 @@ public sealed partial class VehicleControl
             MoveAngleLeft();
             yield return null;
         }
-        cb?.Invoke();
+        FinishSlide();
+    }
+
+    void FinishSlide()
+    {
+        var done = _SlideDone;
+        _SlideDone = null;
+        done?.Invoke();
         bSlide = false;
         Idle();
+    }
+
+    /// <summary>
+    /// A landing stops every routine on the vehicle, the sliding one too (a jump may start mid-slide):
+    /// the slide then ends there, as it would have at its end, so that the rider can slide again.
+    /// </summary>
+    void EndDroppedSlide()
+    {
+        if (bSlide) FinishSlide();
     }
 
     /// <summary>Leans back; the first frame of it raises the target speed by a fifth.</summary>

@@ -50,6 +50,8 @@ public sealed partial class VehicleControl : Behaviour
     public float fSpeedY;
     public bool bInCam;
     public bool bJump, bSlide;
+    /// <summary>The running slide's end callback.</summary>
+    Action? _SlideDone;
     /// <summary>The vehicle may be removed once it leaves the view-range box.</summary>
     public bool bCheckOut;
     public bool bAttack;

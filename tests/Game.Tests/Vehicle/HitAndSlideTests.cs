@@ -140,6 +140,24 @@ public sealed class HitAndSlideTests : GameTest
     }
 
     [Fact]
+    public void A_jump_taken_mid_slide_ends_the_slide_at_its_landing_so_the_rider_can_slide_again()
+    {
+        var bike = Riding();
+        int slideDone = 0;
+        Assert.True(bike.Slide(3f, () => slideDone++));
+        Step(5);
+        bike.Jump(null);
+        Assert.True(bike.bJump);
+        for (int i = 0; i < 240 && bike.bJump; i++) Step();
+        Assert.False(bike.bJump);
+
+        Assert.False(bike.bSlide);
+        Assert.Equal(1, slideDone);
+        Step();
+        Assert.True(bike.Slide(0.2f, null));
+    }
+
+    [Fact]
     public void A_slide_is_refused_while_sliding_jumping_or_dead()
     {
         var bike = Riding();
