@@ -11,7 +11,8 @@ namespace Bench;
 /// </summary>
 public static class RaceBench
 {
-    const int Warmup = 240;
+    // Past the countdown and the first seconds of riding, so the effect pools have grown.
+    const int Warmup = 600;
     const int Frames = 3600;
 
     public static void Run()
@@ -21,6 +22,8 @@ public static class RaceBench
         string data = Directory.CreateTempSubdirectory("rr-bench-").FullName;
         Preferences.Open(data);
         RaceScene.RequestedLevel = 1;
+        // As the game does on its loading screen: the sound tables load before the race, not in it.
+        GameStartup.WarmUp();
         SceneManager.Register((int)SceneName.Main, nameof(SceneName.Main), RaceScene.Build);
         SceneManager.LoadScene(nameof(SceneName.Main));
         for (int i = 0; i < Warmup; i++) GameLoop.Tick(HeadlessHost.FrameTime);
