@@ -24,7 +24,8 @@ public class MenuSceneTests : SceneTest
     {
         Open(SceneName.Level);
         Press("Level 3");
-        Assert.Equal((2, "Map1_level", MapID.Map1, "Map1_level2"), (LevelData.IDLevel, LevelData.keyLevel, LevelData.mapID, LevelData.LevelKey(LevelData.IDLevel)));
+        var theme = (MapID)Resources.Load<RagdollRally.Maps.MapDocument>(RagdollRally.Maps.MapFile.LevelPath(3))!.Theme;
+        Assert.Equal((2, "Map1_level", theme, "Map1_level2"), (LevelData.IDLevel, LevelData.keyLevel, LevelData.mapID, LevelData.LevelKey(LevelData.IDLevel)));
     }
 
     [Fact]

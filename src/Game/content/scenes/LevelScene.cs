@@ -63,7 +63,9 @@ public static class LevelScene
     {
         LevelData.keyLevel = FirstMapKey;
         LevelData.IDLevel = id;
-        LevelData.mapID = MapID.Map1;
+        // The background theme comes with the level's map.
+        var map = Resources.Load<MapDocument>(MapFile.LevelPath(id + 1));
+        LevelData.mapID = map != null ? (MapID)map.Theme : MapID.Map1;
         LevelData.aiDataLevel = AIDataLevel.None;
         LevelData.bNext = false;
         Manager.Instance.LoadScene(SceneName.Main);

@@ -8,5 +8,5 @@ public static class TutorialStartFlag
 {
     public const string Key = "TutorialStart";
 
-    public static bool StillToPlay => TaskUtil.GetInt(Key) == 0;
+    public static bool StillToPlay => TutorialData.bTutorialStart;
 }
