@@ -14,7 +14,6 @@ public static class DemoScenes
         Add(100, LoopDemo.SceneName, LoopDemo.Build);
         Add(101, GalleryDemo.SceneName, GalleryDemo.Build);
         Add(102, PhysicsDemo.SceneName, PhysicsDemo.Build);
-        Add(104, BikeDemo.SceneName, BikeDemo.Build);
         Add(103, "race-demo", RaceScene.Build);
         Add(104, BikeDemo.SceneName, BikeDemo.Build);
         Add(105, EffectsDemo.SceneName, EffectsDemo.Build);
