@@ -88,6 +88,12 @@ public static class SceneManager
         {
             req.builder.Prepare(req.progress);
         }
+        else if (!PreparesInBackground(req.builder))
+        {
+            // Nothing to prepare: no worker thread, so the load is ready at the next scene step.
+            req.progress.Value = 1f;
+            req.preparation = Task.CompletedTask;
+        }
         else
         {
             var b = req.builder;
@@ -97,6 +103,9 @@ public static class SceneManager
         requests.Enqueue(req);
         return req.op;
     }
+
+    static bool PreparesInBackground(SceneBuilder builder) =>
+        builder.GetType().GetMethod(nameof(SceneBuilder.Prepare))!.DeclaringType != typeof(SceneBuilder);
 
     static AsyncOperation EnqueueUnload(Scene? scene, string what)
     {

@@ -98,6 +98,21 @@ public class SceneTests : EngineTest
         Assert.NotNull(GameObject.Find("prepared"));
     }
 
+    [Fact]
+    public void A_background_load_with_nothing_to_prepare_is_ready_at_the_next_scene_step()
+    {
+        SceneManager.LoadScene("First");
+        Step();
+        var op = SceneManager.LoadSceneAsync("Second");
+        op.allowSceneActivation = false;
+        Step();
+        Assert.Equal(0.9f, op.progress, 3);
+        op.allowSceneActivation = true;
+        Step();
+        Assert.True(op.isDone);
+        Assert.Equal(new[] { "Second" }, Names());
+    }
+
     static void WaitFor(Func<bool> condition)
     {
         var until = DateTime.UtcNow.AddSeconds(10);
