@@ -26,6 +26,24 @@ public static class LoadProgressLine
         return line;
     }
 
+    /// <summary>
+    /// One frame of a loader's progress lines: sets <paramref name="line"/> from the load and logs it
+    /// when it changed; once the load is done sets and logs "Load complete." and returns true.
+    /// </summary>
+    public static bool Track(AsyncOperation op, ref string line, ref string lastLogged)
+    {
+        if (op.isDone)
+        {
+            line = Complete;
+            Log.Info(line);
+            lastLogged = line;
+            return true;
+        }
+        if (op.progress < 0.9f) line = Loading(op.progress);
+        lastLogged = LogIfChanged(line, lastLogged);
+        return false;
+    }
+
     static string[] MakeLines()
     {
         var lines = new string[101];

@@ -40,19 +40,7 @@ public sealed partial class Manager : PersistentManager<Manager>
         yield return new WaitForSecondsRealtime(DirectLoadDelay);
         var op = SceneManager.LoadSceneAsync(buildIndex);
         op.allowSceneActivation = true;
-        while (true)
-        {
-            if (op.isDone)
-            {
-                loadProgress = LoadProgressLine.Complete;
-                Log.Info(loadProgress);
-                lastLoadProgress = loadProgress;
-                yield break;
-            }
-            if (op.progress < 0.9f) loadProgress = LoadProgressLine.Loading(op.progress);
-            lastLoadProgress = LoadProgressLine.LogIfChanged(loadProgress, lastLoadProgress);
-            yield return null;
-        }
+        while (!LoadProgressLine.Track(op, ref loadProgress, ref lastLoadProgress)) yield return null;
     }
 
     /// <summary>Adds the coin shop over the current scene; its own screen unloads it. A shop already open or opening is left alone.</summary>

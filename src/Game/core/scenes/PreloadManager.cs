@@ -70,17 +70,8 @@ public sealed class PreloadManager : Behaviour
     {
         var op = SceneManager.LoadSceneAsync(buildIndex);
         op.allowSceneActivation = true;
-        while (true)
+        while (!LoadProgressLine.Track(op, ref loadProgress, ref lastLoadProgress))
         {
-            if (op.isDone)
-            {
-                loadProgress = LoadProgressLine.Complete;
-                Log.Info(loadProgress);
-                lastLoadProgress = loadProgress;
-                yield break;
-            }
-            if (op.progress < 0.9f) loadProgress = LoadProgressLine.Loading(op.progress);
-            lastLoadProgress = LoadProgressLine.LogIfChanged(loadProgress, lastLoadProgress);
             // The background load reports at most 0.9 until the switch: + 0.1 brings the bar to 1.
             if (op.progress >= fMinProcess)
             {
