@@ -6,12 +6,12 @@ namespace EndToEnd.Tests.Race;
 /// <summary>Whole races through the real program: countdown to results, coins paid once and kept.</summary>
 public class RaceFlowTests
 {
-    static JsonElement RunRace(string dir, string script, int frames, bool headless = true, params string[] extra)
+    static JsonElement RunRace(string dir, string script, int frames, bool headless = true, int level = 1, params string[] extra)
     {
         string input = Path.Combine(dir, $"race-{Guid.NewGuid():N}.input");
         File.WriteAllText(input, script);
         string report = Path.Combine(dir, $"report-{Guid.NewGuid():N}.json");
-        var args = new List<string> { "--scene", "Main", "--level", "1", "--frames", frames.ToString(), "--data-dir", dir, "--input", input, "--report", report };
+        var args = new List<string> { "--scene", "Main", "--level", level.ToString(), "--frames", frames.ToString(), "--data-dir", dir, "--input", input, "--report", report };
         if (headless) args.Insert(0, "--headless");
         args.AddRange(extra);
         var r = GameProcess.Run(args, TimeSpan.FromMinutes(4));
@@ -31,7 +31,7 @@ public class RaceFlowTests
     public void A_race_ridden_to_the_end_pays_its_coins_once_and_they_are_still_there_in_the_next_run()
     {
         string dir = GameProcess.TempDir("rr-race-");
-        var first = RunRace(dir, LeaveResultsByHome(9000, 12400), 12600);
+        var first = RunRace(dir, LeaveResultsByHome(9000, 12400), 12600, level: 1);
         Assert.Equal("win", first.GetProperty("result").GetString());
         Assert.True(first.GetProperty("coinsCredited").GetBoolean());
         int reward = first.GetProperty("coins").GetInt32();
@@ -44,28 +44,30 @@ public class RaceFlowTests
     }
 
     [SkippableFact]
-    public void A_scripted_race_in_the_window_shows_countdown_riding_pause_win_banner_and_results()
+    public void A_scripted_race_in_the_window_shows_countdown_riding_a_saw_hit_pause_win_banner_and_results()
     {
         Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplayReason);
         string dir = GameProcess.TempDir("rr-race-shots-");
         string Shot(string name) => Path.Combine(dir, name + ".png");
+        // Level 2 meets its first saw about eleven seconds in; the pause comes after it.
         const string script = """
-            # pause and resume, then the developer's instant win, then leave the results for home
-            400 key tap Escape
-            470 key tap Escape
-            600 key tap T
-            900 key tap H
+            # pause and resume after the first saw, then the developer's instant win, then leave the results for home
+            760 key tap Escape
+            830 key tap Escape
+            900 key tap T
+            1200 key tap H
             """;
-        var report = RunRace(dir, script, 1000, headless: false, "--dev",
+        var report = RunRace(dir, script, 1300, headless: false, level: 2, "--dev",
             "--screenshot", Shot("countdown"), "--screenshot-at", "70",
             "--screenshot", Shot("riding"), "--screenshot-at", "330",
-            "--screenshot", Shot("pause"), "--screenshot-at", "440",
-            "--screenshot", Shot("win"), "--screenshot-at", "650",
-            "--screenshot", Shot("results"), "--screenshot-at", "860");
+            "--screenshot", Shot("hit"), "--screenshot-at", "650",
+            "--screenshot", Shot("pause"), "--screenshot-at", "800",
+            "--screenshot", Shot("win"), "--screenshot-at", "950",
+            "--screenshot", Shot("results"), "--screenshot-at", "1160");
         Assert.Equal("win", report.GetProperty("result").GetString());
         Assert.True(report.GetProperty("coinsCredited").GetBoolean());
 
-        var shots = new[] { "countdown", "riding", "pause", "win", "results" }.Select(n => Png.Load(Shot(n))).ToArray();
+        var shots = new[] { "countdown", "riding", "hit", "pause", "win", "results" }.Select(n => Png.Load(Shot(n))).ToArray();
         foreach (var png in shots)
         {
             Assert.True(png.DistinctColours() > 200, "a screenshot looks blank");
