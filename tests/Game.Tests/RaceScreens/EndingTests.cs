@@ -80,11 +80,26 @@ public sealed class EndingTests : RaceScreenTest
     [Fact]
     public void Until_the_tutorial_end_screen_exists_the_tutorial_race_ends_like_any_other()
     {
+        TutorialData.bTutorialStart = true;
         var (_, ui) = OpenRace(tutorial: true);
         ui.Lose();
         Step();
 
         Assert.NotNull(Find<UILose>());
+        Assert.True(TutorialData.bTutorialStart);
+    }
+
+    [Fact]
+    public void Until_the_tutorial_end_screen_exists_winning_the_tutorial_race_ends_the_tutorial()
+    {
+        TutorialData.bTutorialStart = true;
+        var (_, ui) = OpenRace(tutorial: true);
+        Assert.True(ui.bTutorial);
+        ui.Win(false);
+        Step();
+
+        Assert.NotNull(Find<UIWin>());
+        Assert.False(TutorialData.bTutorialStart);
     }
 
     [Theory]

@@ -32,7 +32,13 @@ public partial class UIManager
         bEnd = true;
         RaceReport.Result(true);
         PublishTime();
-        if (bTutorial && ShowEndTutorial()) return;
+        if (bTutorial)
+        {
+            if (ShowEndTutorial()) return;
+            // Without the tutorial's own closing screen, winning the first race is what ends the
+            // tutorial, so the next start opens the home scene rather than the tutorial race again.
+            TutorialData.bTutorialStart = false;
+        }
         bWinWithKillAll = winBykill;
         bWin = true;
         ShowBanner(WinPath);
