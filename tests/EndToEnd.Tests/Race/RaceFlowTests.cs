@@ -43,6 +43,28 @@ public class RaceFlowTests
         Assert.Equal(reward + second.GetProperty("coins").GetInt32(), second.GetProperty("coinBalance").GetInt32());
     }
 
+    [Fact]
+    public void A_fresh_install_rides_the_tutorial_race_first_and_opens_home_from_then_on()
+    {
+        string dir = GameProcess.TempDir("rr-first-");
+        string input = Path.Combine(dir, "leave.input");
+        File.WriteAllText(input, LeaveResultsByHome(1500, 5000));
+        JsonElement Start(int frames, params string[] extra)
+        {
+            string report = Path.Combine(dir, $"report-{Guid.NewGuid():N}.json");
+            var r = GameProcess.Run(["--headless", "--frames", frames.ToString(), "--data-dir", dir, "--report", report, .. extra]);
+            Assert.True(r.exitCode == 0, r.stderr);
+            return JsonDocument.Parse(File.ReadAllText(report)).RootElement.Clone();
+        }
+
+        var first = Start(5200, "--input", input);
+        Assert.Equal("win", first.GetProperty("result").GetString());
+        Assert.Equal("Home", first.GetProperty("scenes")[0].GetString());
+
+        var next = Start(200);
+        Assert.Equal(new[] { "Preload", "Home" }, next.GetProperty("scenes.opened").EnumerateArray().Select(e => e.GetString()));
+    }
+
     [SkippableFact]
     public void A_scripted_race_in_the_window_shows_countdown_riding_a_saw_hit_pause_win_banner_and_results()
     {
