@@ -68,13 +68,4 @@ public abstract class Behaviour : Component
     }
 
     public void StopAllCoroutines() => GameLoop.Routines.StopAll(this);
-
-    /// <summary>Calls a method of this behaviour after a delay in game time, by its name.</summary>
-    public void Invoke(Action action, float delay) => StartCoroutine(InvokeAfter(action, delay));
-
-    static System.Collections.IEnumerator InvokeAfter(Action action, float delay)
-    {
-        yield return new WaitForSeconds(delay);
-        action();
-    }
 }
