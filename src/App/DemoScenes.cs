@@ -1,5 +1,7 @@
 using Engine;
 using RagdollRally.App.Demos;
+using RagdollRally.Core;
+using RagdollRally.Race;
 
 namespace RagdollRally.App;
 

@@ -1,5 +1,7 @@
 using Engine;
 using Engine.Storage;
+using RagdollRally.Core;
+using RagdollRally.Race;
 
 namespace RagdollRally.App;
 

@@ -1,4 +1,16 @@
 using Engine;
+using RagdollRally.Core;
+using RagdollRally.Presentation.Audio;
+using RagdollRally.Presentation.Effects;
+using RagdollRally.Presentation.Look;
+using RagdollRally.Presentation.Scenes;
+using RagdollRally.Presentation.UI;
+using RagdollRally.Race;
+using RagdollRally.Race.Screens;
+using RagdollRally.Ragdoll.Health;
+using RagdollRally.Vehicle;
+using RagdollRally.Vehicle.Controls;
+using RagdollRally.Weapons.Traps;
 
 namespace RagdollRally;
 

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Storage;
 using RagdollRally;
+using RagdollRally.Core;
+using RagdollRally.Race;
 
 namespace Bench;
 

@@ -1,7 +1,8 @@
 using Engine;
 using Engine.Storage;
 using Malvor;
-using RagdollRally;
+using RagdollRally.Core;
+using RagdollRally.Progression;
 
 namespace Game.Tests;
 

@@ -1,4 +1,6 @@
 using Engine;
+using RagdollRally.Core;
+using RagdollRally.Vehicle;
 
 namespace RagdollRally.App.Demos;
 

@@ -1,5 +1,8 @@
 using Engine;
 using Engine.UI;
+using RagdollRally.Core;
+using RagdollRally.Presentation.Effects;
+using RagdollRally.Presentation.UI;
 using Color = Engine.Color;
 
 namespace RagdollRally.App.Demos;

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using RagdollRally.Core;
 using Color = Engine.Color;
 
 namespace RagdollRally.App.Demos;

@@ -1,4 +1,6 @@
 using Engine;
+using RagdollRally.Core;
+using RagdollRally.Vehicle.Controls;
 
 namespace RagdollRally.App.Demos;
 

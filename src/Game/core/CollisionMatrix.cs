@@ -1,6 +1,6 @@
 using Engine;
 
-namespace RagdollRally;
+namespace RagdollRally.Core;
 
 /// <summary>
 /// Which layers meet, for the whole game. Everything starts apart and only the pairs below meet:

@@ -1,4 +1,4 @@
-namespace RagdollRally;
+namespace RagdollRally.Core;
 
 /// <summary>Tuning constants in code (seconds, except the force).</summary>
 public static class GameConfig

@@ -1,4 +1,6 @@
-namespace RagdollRally;
+using RagdollRally.Race.Maps;
+
+namespace RagdollRally.Core;
 
 /// <summary>
 /// The physics layers of the game. The numbers marked fixed are relied on by name elsewhere (sensors

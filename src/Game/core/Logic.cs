@@ -1,6 +1,6 @@
 using Engine;
 
-namespace RagdollRally;
+namespace RagdollRally.Core;
 
 /// <summary>Global game-state flags for the life of the process, and the pause switch.</summary>
 public static class Logic

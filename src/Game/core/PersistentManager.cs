@@ -1,6 +1,6 @@
 using Engine;
 
-namespace RagdollRally;
+namespace RagdollRally.Core;
 
 /// <summary>
 /// The self-creating manager: its <see cref="Instance"/> loads the object template at

@@ -1,4 +1,6 @@
-namespace RagdollRally;
+using RagdollRally.Weapons.Traps;
+
+namespace RagdollRally.Core;
 
 // The game's shared enumerations. Values are stored in saves and compared as they are: never renumber.
 

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace RagdollRally;
+namespace RagdollRally.Core;
 
 /// <summary>
 /// One instance of T for the whole run: found among the loaded objects, or made on an empty object

@@ -3,7 +3,7 @@ using System.Globalization;
 using Engine;
 using Engine.Storage;
 
-namespace RagdollRally;
+namespace RagdollRally.Core;
 
 /// <summary>
 /// Delays on a host behaviour (real time or game time), number formatting for prices, and the

@@ -1,6 +1,7 @@
 using Engine;
+using RagdollRally.Core;
 
-namespace RagdollRally;
+namespace RagdollRally.Opponents;
 
 /// <summary>The opponents' difficulty for the chosen level, and what follows from it.</summary>
 public class AIData : Behaviour

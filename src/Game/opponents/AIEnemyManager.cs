@@ -1,6 +1,6 @@
 using Engine;
 
-namespace RagdollRally;
+namespace RagdollRally.Opponents;
 
 /// <summary>Counts the opponents racing and spawns the next as others leave.</summary>
 /// <remarks>Scaffold: what a dying opponent's vehicle reports; the spawning work fills in the rest.</remarks>

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace RagdollRally;
+namespace RagdollRally.Opponents;
 
 /// <summary>The race standings, sorted by lap and progress.</summary>
 /// <remarks>Scaffold: what the vehicles report; the standings work fills in the rest.</remarks>

@@ -1,4 +1,7 @@
-namespace RagdollRally;
+using RagdollRally.Core;
+using RagdollRally.Ragdoll;
+
+namespace RagdollRally.Progression;
 
 /// <summary>The kill count over all races, and the stored scores the leaderboards submit.</summary>
 public static class AchievementData

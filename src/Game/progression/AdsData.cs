@@ -1,4 +1,6 @@
-namespace RagdollRally;
+using RagdollRally.Core;
+
+namespace RagdollRally.Progression;
 
 /// <summary>The advertising hub's stored counters and whether advertisements were removed for good.</summary>
 public static class AdsData

@@ -1,4 +1,6 @@
-namespace RagdollRally;
+using RagdollRally.Core;
+
+namespace RagdollRally.Progression;
 
 /// <summary>
 /// What the rider takes into races: boosts owned, the video run under way towards a boost, the

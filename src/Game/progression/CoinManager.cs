@@ -1,8 +1,10 @@
 using System.Globalization;
 using Engine;
 using Malvor;
+using RagdollRally.Core;
+using RagdollRally.Presentation.Scenes;
 
-namespace RagdollRally;
+namespace RagdollRally.Progression;
 
 /// <summary>
 /// The player's coins and gems for the whole run. The balances are read from the store when the

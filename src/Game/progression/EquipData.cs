@@ -1,6 +1,8 @@
 using System.Globalization;
+using RagdollRally.Core;
+using RagdollRally.Ragdoll;
 
-namespace RagdollRally;
+namespace RagdollRally.Progression;
 
 /// <summary>
 /// Equipment: which items of each slot are unlocked and which one is worn. Item 0 of a slot is its

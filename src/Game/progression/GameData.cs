@@ -1,8 +1,10 @@
 using System.Globalization;
 using Engine;
 using Engine.Storage;
+using RagdollRally.Core;
+using RagdollRally.Ragdoll;
 
-namespace RagdollRally;
+namespace RagdollRally.Progression;
 
 /// <summary>
 /// The stored state of the shops and the daily cycle: first-purchase bonuses of coin packs, the

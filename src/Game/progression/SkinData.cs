@@ -1,4 +1,6 @@
-namespace RagdollRally;
+using RagdollRally.Core;
+
+namespace RagdollRally.Progression;
 
 /// <summary>
 /// The worn skin parts of the rider and of the bike, each as one text of entries like "3_Head.".

@@ -1,4 +1,6 @@
-namespace RagdollRally;
+using RagdollRally.Ragdoll;
+
+namespace RagdollRally.Progression;
 
 /// <summary>
 /// The pieces stored keys are made of. An enumeration value goes into a key by its name, so a value

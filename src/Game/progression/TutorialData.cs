@@ -1,4 +1,6 @@
-namespace RagdollRally;
+using RagdollRally.Core;
+
+namespace RagdollRally.Progression;
 
 /// <summary>
 /// Whether each tutorial step is still to come. The flags are stored inverted: a key never written

@@ -1,8 +1,10 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
+using RagdollRally.Core;
+using RagdollRally.Presentation.UI;
 
-namespace RagdollRally;
+namespace RagdollRally.Progression;
 
 /// <summary>
 /// A coin or gem counter on a text: shows the balance grouped ("1,250") and, when it changes, counts

@@ -1,4 +1,6 @@
-namespace RagdollRally;
+using RagdollRally.Core;
+
+namespace RagdollRally.Progression;
 
 /// <summary>
 /// The rider's bought upgrade levels (a stored 0 means nobody has looked yet and counts as level 1),

@@ -1,8 +1,14 @@
 using Engine;
 using Engine.UI;
-using RagdollRally.Maps;
+using RagdollRally.Core;
+using RagdollRally.Core.Maps;
+using RagdollRally.Progression;
+using RagdollRally.Race.Maps;
+using RagdollRally.Race.Screens;
+using RagdollRally.Race.Screens.Banners;
+using RagdollRally.Race.Screens.Hud;
 
-namespace RagdollRally;
+namespace RagdollRally.Race;
 
 /// <summary>
 /// The race scene's map driver: builds the chosen level's map, hands the camera its limits, keeps

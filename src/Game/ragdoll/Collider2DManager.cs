@@ -1,6 +1,6 @@
 using Engine;
 
-namespace RagdollRally;
+namespace RagdollRally.Ragdoll;
 
 /// <summary>Switches every collider under its object together: on or off, or onto another layer.</summary>
 public sealed class Collider2DManager : Behaviour

@@ -1,4 +1,6 @@
-namespace RagdollRally;
+using RagdollRally.Core;
+
+namespace RagdollRally.Ragdoll;
 
 /// <summary>The record of one hit on a body part; each part's hit handler keeps one and refills it.</summary>
 public sealed class CollisionLog

@@ -1,4 +1,6 @@
-namespace RagdollRally;
+using RagdollRally.Core;
+
+namespace RagdollRally.Ragdoll;
 
 /// <summary>Which physics layers can hurt which side's riders.</summary>
 public static class LayerCollisionRagoll

@@ -1,6 +1,9 @@
 using Engine;
+using RagdollRally.Core;
+using RagdollRally.Presentation.Audio;
+using RagdollRally.Presentation.Effects;
 
-namespace RagdollRally;
+namespace RagdollRally.Ragdoll;
 
 // A body part's hits, death, breaking off and removal.
 public partial class PartBody

@@ -1,6 +1,7 @@
 using Engine;
+using RagdollRally.Core;
 
-namespace RagdollRally;
+namespace RagdollRally.Ragdoll;
 
 /// <summary>
 /// One body part of a rider's ragdoll: its body, its hinge to the part it hangs on, its colliders

@@ -1,6 +1,9 @@
 using Engine;
+using RagdollRally.Core;
+using RagdollRally.Presentation.Effects;
+using RagdollRally.Ragdoll.Health;
 
-namespace RagdollRally;
+namespace RagdollRally.Ragdoll;
 
 /// <summary>
 /// The hit handler on a body part that takes hits. It notices the hitter (the object carrying an

@@ -1,6 +1,13 @@
 using Engine;
+using RagdollRally.Core;
+using RagdollRally.Presentation.Audio;
+using RagdollRally.Presentation.Effects;
+using RagdollRally.Race.Screens;
+using RagdollRally.Ragdoll.Health;
+using RagdollRally.Vehicle.Controls;
+using RagdollRally.Weapons.Traps;
 
-namespace RagdollRally;
+namespace RagdollRally.Ragdoll;
 
 // A rider's hits, health and death.
 public partial class RagdollManager

@@ -1,6 +1,7 @@
 using Engine;
+using RagdollRally.Core;
 
-namespace RagdollRally;
+namespace RagdollRally.Ragdoll;
 
 /// <summary>
 /// A rider's ragdoll: its thirteen parts, their colours and sorting layer, and the link to the

@@ -1,4 +1,4 @@
-namespace RagdollRally;
+namespace RagdollRally.Ragdoll;
 
 /// <summary>
 /// The thirteen parts of every rider, in the fixed order of <see cref="RagdollManager.partBodies"/>,

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace RagdollRally;
+namespace RagdollRally.Vehicle;
 
 /// <summary>The bike's drawing: all its sprites move to one sorting layer and show or hide together.</summary>
 public sealed class Bike : Behaviour

@@ -1,6 +1,8 @@
 using Engine;
+using RagdollRally.Core;
+using RagdollRally.Ragdoll;
 
-namespace RagdollRally;
+namespace RagdollRally.Vehicle;
 
 /// <summary>
 /// Holds the rider's main body on its vehicle by a hinge with angle limits and a fixed joint that

@@ -1,6 +1,7 @@
 using Engine;
+using RagdollRally.Core;
 
-namespace RagdollRally;
+namespace RagdollRally.Vehicle;
 
 /// <summary>
 /// A line sensor: whether anything on the registered layers lies between two points. The layers

@@ -1,7 +1,11 @@
 using System.Collections;
 using Engine;
+using RagdollRally.Core;
+using RagdollRally.Opponents;
+using RagdollRally.Vehicle.Camera;
+using RagdollRally.Vehicle.Controls;
 
-namespace RagdollRally;
+namespace RagdollRally.Vehicle;
 
 // The rider's actions: jump, steering in the air, slide, boost, brake and the firing recoil.
 public sealed partial class VehicleControl

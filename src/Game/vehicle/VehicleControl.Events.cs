@@ -1,7 +1,12 @@
 using System.Collections;
 using Engine;
+using RagdollRally.Core;
+using RagdollRally.Opponents;
+using RagdollRally.Race;
+using RagdollRally.Vehicle.Camera;
+using RagdollRally.Vehicle.Controls;
 
-namespace RagdollRally;
+namespace RagdollRally.Vehicle;
 
 // What happens to the vehicle: hits, the rider's death, lap ends, the end of the race, leaving the view.
 public sealed partial class VehicleControl

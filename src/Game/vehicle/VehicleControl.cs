@@ -1,6 +1,11 @@
 using Engine;
+using RagdollRally.Core;
+using RagdollRally.Opponents;
+using RagdollRally.Ragdoll;
+using RagdollRally.Vehicle.Camera;
+using RagdollRally.Vehicle.Controls;
 
-namespace RagdollRally;
+namespace RagdollRally.Vehicle;
 
 /// <summary>
 /// Drives one two-wheeled vehicle with its rider. No engine forces: every frame the frame body's

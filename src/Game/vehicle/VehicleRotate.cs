@@ -1,7 +1,8 @@
 using System.Collections;
 using Engine;
+using RagdollRally.Core;
 
-namespace RagdollRally;
+namespace RagdollRally.Vehicle;
 
 /// <summary>
 /// Turns a body's up axis toward a target while <see cref="bRotate"/> is set, and otherwise brings

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace RagdollRally;
+namespace RagdollRally.Vehicle;
 
 /// <summary>What the parts of one vehicle share.</summary>
 public sealed class VehicleStatus : Behaviour

@@ -1,6 +1,7 @@
 using Engine;
+using RagdollRally.Core;
 
-namespace RagdollRally;
+namespace RagdollRally.Vehicle;
 
 /// <summary>Switches the angle limits of a wheel's hinge and puts the wheel back in place.</summary>
 public sealed class WheelConnect : Behaviour

@@ -1,6 +1,7 @@
 using Engine;
+using RagdollRally.Core;
 
-namespace RagdollRally;
+namespace RagdollRally.Vehicle;
 
 /// <summary>Stops a wheel body and puts it back in place.</summary>
 public sealed class WheelSync : Behaviour

@@ -1,5 +1,7 @@
 using Engine;
-using RagdollRally;
+using RagdollRally.Core;
+using RagdollRally.Presentation.Audio;
+using RagdollRally.Ragdoll.Health;
 
 namespace Game.Tests.Audio;
 

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using Engine;
 using Engine.Audio.Synthesis;
-using RagdollRally;
+using RagdollRally.Presentation.Audio;
 
 namespace Game.Tests.Audio;
 

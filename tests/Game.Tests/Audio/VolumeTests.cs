@@ -1,5 +1,6 @@
 using Engine.Storage;
-using RagdollRally;
+using RagdollRally.Core;
+using RagdollRally.Presentation.Audio;
 
 namespace Game.Tests.Audio;
 

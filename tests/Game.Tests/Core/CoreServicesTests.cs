@@ -1,6 +1,6 @@
 using Engine;
 using Malvor;
-using RagdollRally;
+using RagdollRally.Core;
 
 namespace Game.Tests.Core;
 

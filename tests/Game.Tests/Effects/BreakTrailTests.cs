@@ -1,5 +1,6 @@
 using Engine;
-using RagdollRally;
+using RagdollRally.Presentation.Effects;
+using RagdollRally.Ragdoll;
 
 namespace Game.Tests.Effects;
 

@@ -1,5 +1,5 @@
 using Engine;
-using RagdollRally;
+using RagdollRally.Presentation.Effects;
 
 namespace Game.Tests.Effects;
 

@@ -1,5 +1,5 @@
 using Engine;
-using RagdollRally.Maps;
+using RagdollRally.Core.Maps;
 
 namespace Game.Tests.Maps;
 

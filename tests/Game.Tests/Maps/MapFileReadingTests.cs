@@ -1,7 +1,9 @@
 using System.Text.Json;
 using Engine;
-using RagdollRally;
-using RagdollRally.Maps;
+using RagdollRally.Core;
+using RagdollRally.Core.Maps;
+using RagdollRally.Presentation.Audio;
+using RagdollRally.Race.Backgrounds;
 
 namespace Game.Tests.Maps;
 

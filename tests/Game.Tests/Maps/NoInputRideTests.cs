@@ -1,6 +1,7 @@
 using Engine;
-using RagdollRally;
-using RagdollRally.Maps;
+using RagdollRally.Core;
+using RagdollRally.Core.Maps;
+using RagdollRally.Vehicle;
 
 namespace Game.Tests.Maps;
 

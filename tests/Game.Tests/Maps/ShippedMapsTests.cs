@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Engine;
-using RagdollRally;
-using RagdollRally.Maps;
+using RagdollRally.Core;
+using RagdollRally.Core.Maps;
 
 namespace Game.Tests.Maps;
 

@@ -1,4 +1,4 @@
-using RagdollRally.Maps;
+using RagdollRally.Core.Maps;
 
 namespace Game.Tests.Maps;
 

@@ -1,5 +1,6 @@
 using Engine;
-using RagdollRally;
+using RagdollRally.Vehicle;
+using RagdollRally.Vehicle.Controls;
 
 namespace Game.Tests.PlayerControls;
 

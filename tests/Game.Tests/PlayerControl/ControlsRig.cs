@@ -2,7 +2,10 @@ using Engine;
 using Engine.UI;
 using Game.Tests.Vehicle;
 using Malvor;
-using RagdollRally;
+using RagdollRally.Core;
+using RagdollRally.Ragdoll.Health;
+using RagdollRally.Vehicle;
+using RagdollRally.Vehicle.Controls;
 
 namespace Game.Tests.PlayerControls;
 

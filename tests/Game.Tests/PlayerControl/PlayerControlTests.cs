@@ -1,6 +1,8 @@
 using Engine;
 using Game.Tests.Race;
-using RagdollRally;
+using RagdollRally.Core;
+using RagdollRally.Progression;
+using RagdollRally.Ragdoll.Health;
 
 namespace Game.Tests.PlayerControls;
 

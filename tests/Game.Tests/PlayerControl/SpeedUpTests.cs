@@ -1,5 +1,5 @@
 using Engine;
-using RagdollRally;
+using RagdollRally.Vehicle.Controls;
 
 namespace Game.Tests.PlayerControls;
 

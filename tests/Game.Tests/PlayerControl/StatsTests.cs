@@ -1,5 +1,8 @@
 using Engine;
-using RagdollRally;
+using RagdollRally.Core;
+using RagdollRally.Progression;
+using RagdollRally.Vehicle;
+using RagdollRally.Vehicle.Controls;
 
 namespace Game.Tests.PlayerControls;
 
@@ -12,7 +15,7 @@ public sealed class StatsTests : GameTest
         config = Enumerable.Range(1, 10).Select(l => new CharacterConfig { HP = 50f * l, ATK = 5f * l, SPD = 1f + 0.1f * (l - 1) }).ToArray(),
     };
 
-    static RagdollRally.PlayerControl WithLevels(int health, int healthBonus, int speed, int speedBonus, int atk, int atkBonus)
+    static RagdollRally.Vehicle.Controls.PlayerControl WithLevels(int health, int healthBonus, int speed, int speedBonus, int atk, int atkBonus)
     {
         UpgradeData.SetUpgradeLevel(UpgradeType.Health, health);
         UpgradeData.SetUpgradeLevelBonus(UpgradeType.Health, healthBonus);
@@ -68,7 +71,7 @@ public sealed class StatsTests : GameTest
     [Fact]
     public void The_shipped_table_rises_from_50_to_300_health_and_no_stat_falls_with_a_level()
     {
-        var table = Resources.Load<Character>(RagdollRally.PlayerControl.CharacterPath)!;
+        var table = Resources.Load<Character>(RagdollRally.Vehicle.Controls.PlayerControl.CharacterPath)!;
         table.Validate("Character1.json");
 
         Assert.Equal(50f, table.Row(1).HP);

@@ -1,6 +1,7 @@
 using Engine;
 using Malvor;
-using RagdollRally;
+using RagdollRally.Core;
+using RagdollRally.Progression;
 
 namespace Game.Tests.Progression;
 

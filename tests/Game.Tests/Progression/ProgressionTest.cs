@@ -1,6 +1,9 @@
 using Engine;
 using Engine.Storage;
-using RagdollRally;
+using RagdollRally.Core;
+using RagdollRally.Presentation.Scenes;
+using RagdollRally.Presentation.UI;
+using RagdollRally.Progression;
 
 namespace Game.Tests.Progression;
 

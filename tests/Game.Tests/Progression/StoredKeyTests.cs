@@ -1,5 +1,7 @@
 using Engine.Storage;
-using RagdollRally;
+using RagdollRally.Core;
+using RagdollRally.Menus.Loading;
+using RagdollRally.Progression;
 
 namespace Game.Tests.Progression;
 

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
-using RagdollRally;
+using RagdollRally.Core;
+using RagdollRally.Progression;
 
 namespace Game.Tests.Progression;
 

@@ -1,5 +1,8 @@
 using Engine;
-using RagdollRally;
+using RagdollRally.Core;
+using RagdollRally.Progression;
+using RagdollRally.Race;
+using RagdollRally.Race.Backgrounds;
 
 namespace Game.Tests.Race;
 

@@ -1,5 +1,6 @@
 using Engine;
-using RagdollRally;
+using RagdollRally.Race.Backgrounds;
+using RagdollRally.Vehicle.Camera;
 
 namespace Game.Tests.Race;
 

@@ -1,5 +1,8 @@
 using Engine;
-using RagdollRally;
+using RagdollRally.Core;
+using RagdollRally.Race;
+using RagdollRally.Race.Screens;
+using RagdollRally.Race.Screens.Hud;
 
 namespace Game.Tests.Race;
 

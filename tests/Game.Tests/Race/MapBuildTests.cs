@@ -1,7 +1,9 @@
 using Engine;
 using Game.Tests.Maps;
-using RagdollRally;
-using RagdollRally.Maps;
+using RagdollRally.Core;
+using RagdollRally.Core.Maps;
+using RagdollRally.Race;
+using RagdollRally.Race.Maps;
 
 namespace Game.Tests.Race;
 

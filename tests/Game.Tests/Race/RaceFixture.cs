@@ -1,5 +1,8 @@
 using Engine;
-using RagdollRally;
+using RagdollRally.Race;
+using RagdollRally.Race.Maps;
+using RagdollRally.Race.Screens.Banners;
+using RagdollRally.Vehicle.Camera;
 
 namespace Game.Tests.Race;
 

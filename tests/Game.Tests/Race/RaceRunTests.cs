@@ -1,7 +1,11 @@
 using Engine;
-using RagdollRally;
-using RagdollRally.Maps;
 using Xunit.Abstractions;
+using RagdollRally.Core.Maps;
+using RagdollRally.Progression;
+using RagdollRally.Race;
+using RagdollRally.Race.Maps;
+using RagdollRally.Race.Screens;
+using RagdollRally.Vehicle;
 
 namespace Game.Tests.Race;
 

@@ -1,4 +1,5 @@
-using RagdollRally;
+using RagdollRally.Core;
+using RagdollRally.Progression;
 
 namespace Game.Tests.Race;
 

@@ -1,7 +1,9 @@
 using Engine;
 using Malvor;
-using RagdollRally;
-using RagdollRally.Maps;
+using RagdollRally.Core;
+using RagdollRally.Core.Maps;
+using RagdollRally.Race.Maps;
+using RagdollRally.Vehicle;
 
 namespace Game.Tests.Race;
 

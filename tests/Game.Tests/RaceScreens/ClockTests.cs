@@ -1,4 +1,5 @@
-using RagdollRally;
+using RagdollRally.Core;
+using RagdollRally.Race.Screens.Hud;
 
 namespace Game.Tests.RaceScreens;
 

@@ -1,5 +1,8 @@
 using Engine;
-using RagdollRally;
+using RagdollRally.Core;
+using RagdollRally.Race.Screens;
+using RagdollRally.Race.Screens.Banners;
+using RagdollRally.Race.Screens.Ready;
 
 namespace Game.Tests.RaceScreens;
 

@@ -1,5 +1,10 @@
 using Engine;
-using RagdollRally;
+using RagdollRally.Core;
+using RagdollRally.Progression;
+using RagdollRally.Race.Screens;
+using RagdollRally.Race.Screens.Banners;
+using RagdollRally.Race.Screens.Pause;
+using RagdollRally.Race.Screens.Results;
 
 namespace Game.Tests.RaceScreens;
 

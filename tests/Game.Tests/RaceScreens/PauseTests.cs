@@ -1,7 +1,11 @@
 using Engine;
 using Engine.UI;
 using Game.Tests.Race;
-using RagdollRally;
+using RagdollRally.Core;
+using RagdollRally.Presentation.Scenes;
+using RagdollRally.Progression;
+using RagdollRally.Race.Screens;
+using RagdollRally.Race.Screens.Pause;
 
 namespace Game.Tests.RaceScreens;
 

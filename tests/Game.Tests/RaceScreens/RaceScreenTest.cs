@@ -2,7 +2,13 @@ using Engine;
 using Engine.UI;
 using Game.Tests.Race;
 using Malvor;
-using RagdollRally;
+using RagdollRally.Core;
+using RagdollRally.Presentation.Scenes;
+using RagdollRally.Progression;
+using RagdollRally.Race;
+using RagdollRally.Race.Screens;
+using RagdollRally.Race.Screens.Hud;
+using RagdollRally.Race.Screens.Results;
 
 namespace Game.Tests.RaceScreens;
 

@@ -1,5 +1,9 @@
 using Engine;
-using RagdollRally;
+using RagdollRally.Core;
+using RagdollRally.Presentation.Scenes;
+using RagdollRally.Progression;
+using RagdollRally.Race.Screens;
+using RagdollRally.Race.Screens.Results;
 
 namespace Game.Tests.RaceScreens;
 

@@ -1,4 +1,4 @@
-using RagdollRally;
+using RagdollRally.Race.Screens.Results;
 
 namespace Game.Tests.RaceScreens;
 

@@ -1,5 +1,9 @@
 using Engine;
-using RagdollRally;
+using RagdollRally.Core;
+using RagdollRally.Presentation.Audio;
+using RagdollRally.Ragdoll;
+using RagdollRally.Vehicle;
+using RagdollRally.Weapons.Traps;
 
 namespace Game.Tests.Ragdoll;
 

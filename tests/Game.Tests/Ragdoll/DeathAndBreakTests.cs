@@ -1,5 +1,9 @@
 using Engine;
-using RagdollRally;
+using RagdollRally.Core;
+using RagdollRally.Presentation.Effects;
+using RagdollRally.Race.Screens;
+using RagdollRally.Ragdoll;
+using RagdollRally.Vehicle;
 
 namespace Game.Tests.Ragdoll;
 

@@ -1,6 +1,10 @@
 using Engine;
 using Engine.UI;
-using RagdollRally;
+using RagdollRally.Core;
+using RagdollRally.Presentation.UI;
+using RagdollRally.Ragdoll.Health;
+using RagdollRally.Vehicle;
+using RagdollRally.Vehicle.Controls;
 
 namespace Game.Tests.Ragdoll;
 

@@ -1,5 +1,5 @@
 using Engine;
-using RagdollRally;
+using RagdollRally.Ragdoll.Health;
 
 namespace Game.Tests.Ragdoll;
 

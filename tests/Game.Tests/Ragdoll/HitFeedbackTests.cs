@@ -1,5 +1,9 @@
 using Engine;
-using RagdollRally;
+using RagdollRally.Core;
+using RagdollRally.Presentation.Audio;
+using RagdollRally.Presentation.Effects;
+using RagdollRally.Ragdoll;
+using RagdollRally.Ragdoll.Health;
 
 namespace Game.Tests.Ragdoll;
 

@@ -1,5 +1,8 @@
 using Engine;
-using RagdollRally;
+using RagdollRally.Core;
+using RagdollRally.Presentation.Effects;
+using RagdollRally.Ragdoll;
+using RagdollRally.Vehicle;
 
 namespace Game.Tests.Ragdoll;
 

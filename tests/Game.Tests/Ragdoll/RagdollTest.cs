@@ -1,5 +1,10 @@
 using Engine;
-using RagdollRally;
+using RagdollRally.Core;
+using RagdollRally.Presentation.Effects;
+using RagdollRally.Race;
+using RagdollRally.Ragdoll;
+using RagdollRally.Ragdoll.Health;
+using RagdollRally.Vehicle;
 
 namespace Game.Tests.Ragdoll;
 

@@ -1,6 +1,10 @@
 using Engine;
-using RagdollRally;
-using RagdollRally.Maps;
+using RagdollRally.Core;
+using RagdollRally.Core.Maps;
+using RagdollRally.Race;
+using RagdollRally.Race.Maps;
+using RagdollRally.Ragdoll;
+using RagdollRally.Weapons.Traps;
 
 namespace Game.Tests.Ragdoll;
 

@@ -1,6 +1,10 @@
 using Engine;
-using RagdollRally;
-using RagdollRally.Maps;
+using RagdollRally.Core;
+using RagdollRally.Core.Maps;
+using RagdollRally.Presentation.Audio;
+using RagdollRally.Ragdoll;
+using RagdollRally.Vehicle;
+using RagdollRally.Weapons.Traps;
 
 namespace Game.Tests.Ragdoll;
 

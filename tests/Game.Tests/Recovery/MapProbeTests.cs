@@ -1,5 +1,6 @@
-using RagdollRally;
 using Xunit.Abstractions;
+using RagdollRally.Progression;
+using RagdollRally.Race;
 
 namespace Game.Tests.Recovery;
 

@@ -1,6 +1,10 @@
 using Engine;
-using RagdollRally;
-using RagdollRally.Maps;
+using RagdollRally.Core;
+using RagdollRally.Core.Maps;
+using RagdollRally.Race;
+using RagdollRally.Race.Maps;
+using RagdollRally.Vehicle;
+using RagdollRally.Vehicle.Recovery;
 
 namespace Game.Tests.Recovery;
 

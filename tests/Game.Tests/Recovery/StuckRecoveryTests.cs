@@ -1,5 +1,7 @@
 using Engine;
-using RagdollRally;
+using RagdollRally.Core;
+using RagdollRally.Vehicle;
+using RagdollRally.Vehicle.Recovery;
 
 namespace Game.Tests.Recovery;
 

@@ -1,5 +1,6 @@
 using Engine;
-using RagdollRally;
+using RagdollRally.Core;
+using RagdollRally.Presentation.Scenes;
 
 namespace Game.Tests.Scenes;
 

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.UI;
-using RagdollRally;
+using RagdollRally.Core;
+using RagdollRally.Presentation.Scenes;
+using RagdollRally.Presentation.UI;
 
 namespace Game.Tests.Scenes;
 

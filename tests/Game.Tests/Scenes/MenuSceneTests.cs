@@ -1,6 +1,11 @@
 using Engine;
 using Engine.UI;
-using RagdollRally;
+using RagdollRally.Core;
+using RagdollRally.Core.Maps;
+using RagdollRally.Presentation.Effects;
+using RagdollRally.Presentation.Look;
+using RagdollRally.Presentation.Scenes;
+using RagdollRally.Progression;
 
 namespace Game.Tests.Scenes;
 
@@ -24,7 +29,7 @@ public class MenuSceneTests : SceneTest
     {
         Open(SceneName.Level);
         Press("Level 3");
-        var theme = (MapID)Resources.Load<RagdollRally.Maps.MapDocument>(RagdollRally.Maps.MapFile.LevelPath(3))!.Theme;
+        var theme = (MapID)Resources.Load<RagdollRally.Core.Maps.MapDocument>(RagdollRally.Core.Maps.MapFile.LevelPath(3))!.Theme;
         Assert.Equal((2, "Map1_level", theme, "Map1_level2"), (LevelData.IDLevel, LevelData.keyLevel, LevelData.mapID, LevelData.LevelKey(LevelData.IDLevel)));
     }
 

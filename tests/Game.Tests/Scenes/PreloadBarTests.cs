@@ -1,5 +1,7 @@
 using Engine;
-using RagdollRally;
+using RagdollRally.Core;
+using RagdollRally.Menus.Loading;
+using RagdollRally.Presentation.Scenes;
 
 namespace Game.Tests.Scenes;
 

@@ -1,6 +1,11 @@
 using Engine;
 using Engine.UI;
 using RagdollRally;
+using RagdollRally.Core;
+using RagdollRally.Menus.Loading;
+using RagdollRally.Presentation.Scenes;
+using RagdollRally.Progression;
+using RagdollRally.Race;
 
 namespace Game.Tests.Scenes;
 

@@ -1,5 +1,9 @@
 using Engine;
-using RagdollRally;
+using RagdollRally.Core;
+using RagdollRally.Presentation.Scenes;
+using RagdollRally.Presentation.UI;
+using RagdollRally.Race;
+using RagdollRally.Vehicle;
 
 namespace Game.Tests.Scenes;
 

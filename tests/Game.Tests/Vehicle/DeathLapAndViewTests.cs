@@ -1,5 +1,10 @@
 using Engine;
-using RagdollRally;
+using RagdollRally.Core;
+using RagdollRally.Race;
+using RagdollRally.Race.Maps;
+using RagdollRally.Ragdoll;
+using RagdollRally.Vehicle;
+using RagdollRally.Vehicle.Camera;
 
 namespace Game.Tests.Vehicle;
 

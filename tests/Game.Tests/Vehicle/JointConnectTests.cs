@@ -1,5 +1,5 @@
 using Engine;
-using RagdollRally;
+using RagdollRally.Ragdoll;
 
 namespace Game.Tests.Vehicle;
 

@@ -1,5 +1,6 @@
 using Engine;
-using RagdollRally;
+using RagdollRally.Ragdoll;
+using RagdollRally.Vehicle;
 
 namespace Game.Tests.Vehicle;
 

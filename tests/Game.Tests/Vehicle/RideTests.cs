@@ -1,6 +1,8 @@
 using Engine;
-using RagdollRally;
 using Xunit.Abstractions;
+using RagdollRally.Core;
+using RagdollRally.Ragdoll;
+using RagdollRally.Vehicle;
 
 namespace Game.Tests.Vehicle;
 

@@ -1,5 +1,7 @@
 using Engine;
-using RagdollRally;
+using RagdollRally.Core;
+using RagdollRally.Ragdoll;
+using RagdollRally.Vehicle;
 
 namespace Game.Tests.Vehicle;
 

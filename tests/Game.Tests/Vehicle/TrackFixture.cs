@@ -1,5 +1,8 @@
 using Engine;
-using RagdollRally;
+using RagdollRally.Core;
+using RagdollRally.Opponents;
+using RagdollRally.Vehicle;
+using RagdollRally.Vehicle.Controls;
 
 namespace Game.Tests.Vehicle;
 

@@ -1,5 +1,5 @@
 using Engine;
-using RagdollRally;
+using RagdollRally.Presentation.UI;
 
 namespace Game.Tests.Widgets;
 

@@ -1,5 +1,6 @@
 using Engine;
-using RagdollRally;
+using RagdollRally.Core;
+using RagdollRally.Presentation.UI;
 
 namespace Game.Tests.Widgets;
 

@@ -1,6 +1,6 @@
 using Engine;
 using Engine.UI;
-using RagdollRally;
+using RagdollRally.Core;
 
 namespace Game.Tests.Widgets;
 

@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using Engine;
 
-namespace RagdollRally;
+namespace RagdollRally.Presentation.Audio;
 
 /// <summary>The sound table ("AudioData/SFX"): every effect the game plays by name.</summary>
 public sealed class AudioData

@@ -1,4 +1,6 @@
-namespace RagdollRally;
+using RagdollRally.Core;
+
+namespace RagdollRally.Presentation.Audio;
 
 /// <summary>
 /// The player's volume settings for music and effects, kept in the preferences as floats 0..1.

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace RagdollRally;
+namespace RagdollRally.Presentation.Audio;
 
 /// <summary>The music table ("AudioData/MFX"): the songs the game plays by name.</summary>
 public sealed class MusicData

@@ -1,6 +1,7 @@
 using Engine;
+using RagdollRally.Core;
 
-namespace RagdollRally;
+namespace RagdollRally.Presentation.Audio;
 
 /// <summary>Plays one song at a time by name from the music table, on its one player.</summary>
 public sealed class MusicManager : PersistentManager<MusicManager>

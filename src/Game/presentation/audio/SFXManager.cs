@@ -1,6 +1,8 @@
 using Engine;
+using RagdollRally.Core;
+using RagdollRally.Ragdoll.Health;
 
-namespace RagdollRally;
+namespace RagdollRally.Presentation.Audio;
 
 /// <summary>
 /// Plays the game's sound effects by name from the sound table, one player per row. Sounds played

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace RagdollRally;
+namespace RagdollRally.Presentation.Effects;
 
 /// <summary>
 /// The pool of break trails: <see cref="numberEfect"/> made from <see cref="pathEffect"/> when it is

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace RagdollRally;
+namespace RagdollRally.Presentation.Effects;
 
 /// <summary>A pooled effect that strikes where it is sent (the explosion area of rockets and bombs).</summary>
 public abstract class Effect : Behaviour

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace RagdollRally;
+namespace RagdollRally.Presentation.Effects;
 
 /// <summary>A pooled look that is switched on in a colour (blood bursts, trails).</summary>
 public abstract class EffectControl : Behaviour

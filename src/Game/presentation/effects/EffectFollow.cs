@@ -1,6 +1,6 @@
 using Engine;
 
-namespace RagdollRally;
+namespace RagdollRally.Presentation.Effects;
 
 /// <summary>
 /// A break trail: a particle effect that rides on a broken-off body part, leaving blood behind it

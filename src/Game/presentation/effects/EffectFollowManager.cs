@@ -1,6 +1,7 @@
 using Engine;
+using RagdollRally.Core;
 
-namespace RagdollRally;
+namespace RagdollRally.Presentation.Effects;
 
 /// <summary>
 /// The race scene's hub for break trails (through its <see cref="breakContainer"/>) and the

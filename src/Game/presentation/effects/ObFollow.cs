@@ -1,6 +1,6 @@
 using Engine;
 
-namespace RagdollRally;
+namespace RagdollRally.Presentation.Effects;
 
 /// <summary>A pooled object that sticks to a body part or the ground (the stuck arrow).</summary>
 public abstract class ObFollow : Behaviour

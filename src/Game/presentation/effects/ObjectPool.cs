@@ -1,6 +1,6 @@
 using Engine;
 
-namespace RagdollRally;
+namespace RagdollRally.Presentation.Effects;
 
 /// <summary>
 /// A pool of plain objects (damage numbers, weapon objects): <see cref="CreatePool"/> makes a batch

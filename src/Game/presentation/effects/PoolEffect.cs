@@ -1,4 +1,4 @@
-namespace RagdollRally;
+namespace RagdollRally.Presentation.Effects;
 
 /// <summary>A pool of <see cref="Effect"/>s (explosion areas); <see cref="_Start"/> makes <see cref="numberEffect"/> once.</summary>
 public sealed class PoolEffect : PooledElements<Effect>

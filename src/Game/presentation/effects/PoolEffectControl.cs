@@ -1,4 +1,4 @@
-namespace RagdollRally;
+namespace RagdollRally.Presentation.Effects;
 
 /// <summary>A pool of <see cref="EffectControl"/>s (blood bursts); makes <see cref="numberBulet"/> when it first becomes active.</summary>
 public sealed class PoolEffectControl : PooledElements<EffectControl>

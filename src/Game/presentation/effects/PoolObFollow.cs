@@ -1,4 +1,4 @@
-namespace RagdollRally;
+namespace RagdollRally.Presentation.Effects;
 
 /// <summary>A pool of <see cref="ObFollow"/>s (stuck arrows); <see cref="_Start"/> makes three once.</summary>
 public sealed class PoolObFollow : PooledElements<ObFollow>

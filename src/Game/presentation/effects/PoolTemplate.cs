@@ -1,6 +1,6 @@
 using Engine;
 
-namespace RagdollRally;
+namespace RagdollRally.Presentation.Effects;
 
 /// <summary>Makes one copy of a pool's template under the pool, with errors that name the pool and the path.</summary>
 internal static class PoolTemplate

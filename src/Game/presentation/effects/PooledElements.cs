@@ -1,6 +1,6 @@
 using Engine;
 
-namespace RagdollRally;
+namespace RagdollRally.Presentation.Effects;
 
 /// <summary>
 /// Base of the typed pools: elements made from the template at <see cref="path"/>, kept in

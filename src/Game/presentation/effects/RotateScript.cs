@@ -1,6 +1,6 @@
 using Engine;
 
-namespace RagdollRally;
+namespace RagdollRally.Presentation.Effects;
 
 /// <summary>Spins its object about the view axis at <see cref="angle"/> degrees per second of game time.</summary>
 public sealed class RotateScript : Behaviour

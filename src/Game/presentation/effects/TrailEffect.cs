@@ -1,6 +1,6 @@
 using Engine;
 
-namespace RagdollRally;
+namespace RagdollRally.Presentation.Effects;
 
 /// <summary>A pooled trail: starts clean each time it is shown, and fades to clear along its length in its colour.</summary>
 public sealed class TrailEffect : EffectControl

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace RagdollRally;
+namespace RagdollRally.Presentation.UI;
 
 /// <summary>
 /// The horizontal page scroller of the level map: keeps the scrolled content within

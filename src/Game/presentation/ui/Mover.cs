@@ -1,6 +1,6 @@
 using Engine;
 
-namespace RagdollRally;
+namespace RagdollRally.Presentation.UI;
 
 /// <summary>
 /// Moves its object's local position (a UI object's anchored position) towards a target at a steady

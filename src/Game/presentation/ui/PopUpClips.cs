@@ -1,6 +1,6 @@
 using Engine.UI;
 
-namespace RagdollRally;
+namespace RagdollRally.Presentation.UI;
 
 /// <summary>
 /// The pop-up clips every screen gets from <see cref="AnimatorPopUpScript"/>: "show" (a springy

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace RagdollRally;
+namespace RagdollRally.Presentation.UI;
 
 /// <summary>
 /// Grows or shrinks its object uniformly towards a scale at a steady rate on real time (pop effects

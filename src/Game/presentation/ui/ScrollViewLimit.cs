@@ -1,6 +1,6 @@
 using Engine;
 
-namespace RagdollRally;
+namespace RagdollRally.Presentation.UI;
 
 /// <summary>Holds a scrolled container's local x (or y) within [<see cref="min"/>, <see cref="max"/>] every frame.</summary>
 public sealed class ScrollViewLimit : Behaviour

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace RagdollRally;
+namespace RagdollRally.Presentation.UI;
 
 /// <summary>The toast icons as vector sprites in canvas units, made once and shared by every toast.</summary>
 public static class ToastIcons

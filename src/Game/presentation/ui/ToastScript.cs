@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace RagdollRally;
+namespace RagdollRally.Presentation.UI;
 
 /// <summary>
 /// One reward toast: shows a value beside its icon, floats up (or down) from where it rests, then

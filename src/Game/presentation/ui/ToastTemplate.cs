@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace RagdollRally;
+namespace RagdollRally.Presentation.UI;
 
 /// <summary>
 /// The toast widget template "UI/UIToast": a full-canvas layer with the coin, shield and health

@@ -1,6 +1,7 @@
 using Engine;
+using RagdollRally.Core;
 
-namespace RagdollRally;
+namespace RagdollRally.Presentation.UI;
 
 /// <summary>
 /// Blinks an object: while enabled, every <see cref="duration"/> seconds of real time it flips

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace RagdollRally;
+namespace RagdollRally.Presentation.UI;
 
 /// <summary>
 /// The game's button: one action registered by the screen that owns it, called on a click or on

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace RagdollRally;
+namespace RagdollRally.Presentation.UI;
 
 /// <summary>
 /// The reward toasts (coins, shield, health) that the manager shows over any scene: a gain floats

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace RagdollRally;
+namespace RagdollRally.Race.Screens;
 
 /// <summary>
 /// The race's outcome for the --report file: "result" (win, lose or none), "stars", "coins" (what

@@ -1,4 +1,4 @@
-namespace RagdollRally;
+namespace RagdollRally.Race.Screens;
 
 /// <summary>
 /// The outside services the race screens use: the full-screen advert between races, rewarded

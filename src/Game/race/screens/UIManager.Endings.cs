@@ -1,6 +1,9 @@
 using Engine;
+using RagdollRally.Core;
+using RagdollRally.Progression;
+using RagdollRally.Race.Screens.Banners;
 
-namespace RagdollRally;
+namespace RagdollRally.Race.Screens;
 
 // The race's ending: the first Win or Lose decides, shows its banner for two seconds of real time,
 // then the paused results screen.

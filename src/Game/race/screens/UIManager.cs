@@ -1,7 +1,12 @@
 using Engine;
 using Engine.UI;
+using RagdollRally.Core;
+using RagdollRally.Progression;
+using RagdollRally.Race.Screens.Hud;
+using RagdollRally.Race.Screens.Pause;
+using RagdollRally.Race.Screens.Ready;
 
-namespace RagdollRally;
+namespace RagdollRally.Race.Screens;
 
 /// <summary>
 /// The race scene's screen driver: puts up the ready countdown, runs the race clock, opens and

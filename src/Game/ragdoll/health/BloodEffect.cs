@@ -1,6 +1,7 @@
 using Engine;
+using RagdollRally.Presentation.Effects;
 
-namespace RagdollRally;
+namespace RagdollRally.Ragdoll.Health;
 
 /// <summary>A pooled blood burst: switched on, it sprays once in its colour and switches itself off.</summary>
 public sealed class BloodEffect : EffectControl

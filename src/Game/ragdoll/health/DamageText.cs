@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace RagdollRally;
+namespace RagdollRally.Ragdoll.Health;
 
 /// <summary>
 /// The words of the floating numbers: "Miss", "-25", "Critical -25". Whole numbers up to

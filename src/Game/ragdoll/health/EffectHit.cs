@@ -1,6 +1,8 @@
 using Engine;
+using RagdollRally.Core;
+using RagdollRally.Presentation.Effects;
 
-namespace RagdollRally;
+namespace RagdollRally.Ragdoll.Health;
 
 /// <summary>
 /// The short-lived blast area of a rocket or a bomb: for 0.2 s of game time after an attack its

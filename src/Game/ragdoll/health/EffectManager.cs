@@ -1,6 +1,9 @@
 using Engine;
+using RagdollRally.Core;
+using RagdollRally.Presentation.Audio;
+using RagdollRally.Presentation.Effects;
 
-namespace RagdollRally;
+namespace RagdollRally.Ragdoll.Health;
 
 /// <summary>
 /// The race scene's blood and damage numbers: bursts of blood where hits land and numbers that

@@ -1,4 +1,4 @@
-namespace RagdollRally;
+namespace RagdollRally.Ragdoll.Health;
 
 /// <summary>A bar that shows a health fraction: a screen bar (<see cref="HPBarUI"/>) or one floating over a rider (<see cref="HPBarScript"/>).</summary>
 public interface HPBar

@@ -1,6 +1,7 @@
 using Engine;
+using RagdollRally.Presentation.Effects;
 
-namespace RagdollRally;
+namespace RagdollRally.Ragdoll.Health;
 
 /// <summary>
 /// The "HPBar" template that floats over an opponent: a dark rounded frame and a bright green

@@ -1,7 +1,8 @@
 using Engine;
 using Engine.UI;
+using RagdollRally.Presentation.UI;
 
-namespace RagdollRally;
+namespace RagdollRally.Ragdoll.Health;
 
 /// <summary>
 /// A screen bar: the race's health and power bars, the upgrade screen's bars, the boss bar. The

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace RagdollRally;
+namespace RagdollRally.Ragdoll.Health;
 
 /// <summary>
 /// A rider's health, on an object above its ragdoll. Health only moves between 0 and the maximum;

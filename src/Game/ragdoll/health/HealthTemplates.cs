@@ -1,6 +1,7 @@
 using Engine;
+using RagdollRally.Presentation.Effects;
 
-namespace RagdollRally;
+namespace RagdollRally.Ragdoll.Health;
 
 /// <summary>
 /// The damage layer's templates: the floating "HPBar", the race's effect manager with its pools,

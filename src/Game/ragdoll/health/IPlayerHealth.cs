@@ -1,4 +1,6 @@
-namespace RagdollRally;
+using RagdollRally.Vehicle.Controls;
+
+namespace RagdollRally.Ragdoll.Health;
 
 /// <summary>
 /// What the player's rider takes from the player's controller when it is wired to its vehicle: the

@@ -1,6 +1,8 @@
 using Engine;
+using RagdollRally.Core;
+using RagdollRally.Presentation.UI;
 
-namespace RagdollRally;
+namespace RagdollRally.Ragdoll.Health;
 
 /// <summary>
 /// One floating number over a hit rider: it rises half its range quickly, then fades out while it

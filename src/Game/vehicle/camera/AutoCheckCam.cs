@@ -1,6 +1,6 @@
 using Engine;
 
-namespace RagdollRally;
+namespace RagdollRally.Vehicle.Camera;
 
 /// <summary>Shows a decoration only while its spot is on screen.</summary>
 public class AutoCheckCam : Behaviour

@@ -1,6 +1,7 @@
 using Engine;
+using RagdollRally.Core;
 
-namespace RagdollRally;
+namespace RagdollRally.Vehicle.Camera;
 
 /// <summary>Sizes the view-range box ("OutRange") to the camera's widest view, a second after it starts.</summary>
 public class BoxClear : Behaviour

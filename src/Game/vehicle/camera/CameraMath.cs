@@ -1,4 +1,4 @@
-namespace RagdollRally;
+namespace RagdollRally.Vehicle.Camera;
 
 /// <summary>The camera's follow curve.</summary>
 public static class CameraMath

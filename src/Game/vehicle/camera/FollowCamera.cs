@@ -1,6 +1,6 @@
 using Engine;
 
-namespace RagdollRally;
+namespace RagdollRally.Vehicle.Camera;
 
 /// <summary>Follows the race camera sideways at the height it was made at (it carries the view-range box).</summary>
 public class FollowCamera : Behaviour

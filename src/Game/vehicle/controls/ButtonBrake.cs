@@ -1,6 +1,6 @@
 using Engine;
 
-namespace RagdollRally;
+namespace RagdollRally.Vehicle.Controls;
 
 /// <summary>The brake: held, the bike slows to a stop; let go, it drives on at its normal speed.</summary>
 public sealed class ButtonBrake : ButtonVorn

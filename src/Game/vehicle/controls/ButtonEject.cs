@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace RagdollRally;
+namespace RagdollRally.Vehicle.Controls;
 
 /// <summary>A press runs the action registered on it, if any (nothing registers one yet, so it does nothing).</summary>
 public sealed class ButtonEject : ButtonVorn

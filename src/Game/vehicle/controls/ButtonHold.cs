@@ -1,7 +1,8 @@
 using Engine;
 using Engine.UI;
+using RagdollRally.Core;
 
-namespace RagdollRally;
+namespace RagdollRally.Vehicle.Controls;
 
 /// <summary>
 /// The speed-up button and its power bar. Held, it speeds the bike up and drains the bar by one

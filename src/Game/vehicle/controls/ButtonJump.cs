@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace RagdollRally;
+namespace RagdollRally.Vehicle.Controls;
 
 /// <summary>The jump button: a press asks for a jump (taken only from the ground).</summary>
 public sealed class ButtonJump : Behaviour, IPointerDownHandler

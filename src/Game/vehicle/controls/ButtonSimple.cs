@@ -1,7 +1,8 @@
 using Engine;
 using Engine.UI;
+using RagdollRally.Core;
 
-namespace RagdollRally;
+namespace RagdollRally.Vehicle.Controls;
 
 /// <summary>
 /// The slide button. A press asks for a slide and locks the button for the slide's length plus

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace RagdollRally;
+namespace RagdollRally.Vehicle.Controls;
 
 /// <summary>The rider's stat table ("Character/Character1"): one row per level, level 1 first.</summary>
 public sealed class Character

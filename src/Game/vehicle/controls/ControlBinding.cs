@@ -1,6 +1,6 @@
 using Engine;
 
-namespace RagdollRally;
+namespace RagdollRally.Vehicle.Controls;
 
 /// <summary>
 /// The keys and the gamepad button that work a race control beside its on-screen button, and the

@@ -1,4 +1,4 @@
-namespace RagdollRally;
+namespace RagdollRally.Vehicle.Controls;
 
 /// <summary>
 /// What holds a control down: the pointer on its button, its keys or gamepad button. A control is

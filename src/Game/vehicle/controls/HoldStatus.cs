@@ -1,4 +1,4 @@
-namespace RagdollRally;
+namespace RagdollRally.Vehicle.Controls;
 
 /// <summary>The speed-up power's timing: seconds to refill from empty, seconds a full bar lasts held, and the fill at the race's start.</summary>
 [Serializable]

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace RagdollRally;
+namespace RagdollRally.Vehicle.Controls;
 
 /// <summary>
 /// Steering in the air, every frame while held: with <see cref="isLeft"/> the bike is sent ahead

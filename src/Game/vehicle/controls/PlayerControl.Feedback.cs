@@ -1,6 +1,9 @@
 using Engine.UI;
+using RagdollRally.Core;
+using RagdollRally.Progression;
+using RagdollRally.Ragdoll.Health;
 
-namespace RagdollRally;
+namespace RagdollRally.Vehicle.Controls;
 
 // What the player sees of the rider: the health and power bars, the hit flash, the shield, the
 // jump control's two looks, and the boost prompts of later races.

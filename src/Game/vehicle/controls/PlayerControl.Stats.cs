@@ -1,6 +1,8 @@
 using Engine;
+using RagdollRally.Core;
+using RagdollRally.Progression;
 
-namespace RagdollRally;
+namespace RagdollRally.Vehicle.Controls;
 
 // The rider's stats: the bought levels, the equipment's bonus levels and the stat table.
 public partial class PlayerControl

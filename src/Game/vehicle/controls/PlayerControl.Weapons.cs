@@ -1,6 +1,8 @@
 using Engine;
+using RagdollRally.Core;
+using RagdollRally.Progression;
 
-namespace RagdollRally;
+namespace RagdollRally.Vehicle.Controls;
 
 // The weapon relays: attack presses to the weapon slots, and equipping to the weapon holder.
 public partial class PlayerControl

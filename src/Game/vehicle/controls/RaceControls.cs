@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace RagdollRally;
+namespace RagdollRally.Vehicle.Controls;
 
 /// <summary>
 /// The race's control layer as built: every control, the jump control's two looks and the hit and

@@ -1,4 +1,4 @@
-namespace RagdollRally;
+namespace RagdollRally.Vehicle.Controls;
 
 /// <summary>
 /// The speed-up bar's refill routines: each adds up frame time on its own and steps once per

@@ -1,6 +1,7 @@
 using Engine;
+using RagdollRally.Core;
 
-namespace RagdollRally;
+namespace RagdollRally.Vehicle.Recovery;
 
 /// <summary>
 /// Puts a vehicle that can no longer ride back on the track: one that has lain upside down, or has

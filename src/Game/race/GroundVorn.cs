@@ -1,6 +1,0 @@
-using Engine;
-
-namespace RagdollRally;
-
-/// <summary>A frame piece on the ground line; it only marks the object.</summary>
-public class GroundVorn : Behaviour { }

@@ -1,8 +1,0 @@
-using Engine;
-
-namespace RagdollRally;
-
-/// <summary>Marks the lose banner; the banner's behaviour is its <see cref="UIWin"/>.</summary>
-public sealed class UILose : Behaviour
-{
-}

@@ -1,0 +1,30 @@
+using Engine;
+using RagdollRally.Core;
+
+namespace RagdollRally.Ragdoll;
+
+/// <summary>
+/// A springy fixed joint beside a body part's hinge that keeps the living rider in its seated
+/// posture; the part switches it off when it breaks away.
+/// </summary>
+public sealed class FixedJointConnect : Behaviour
+{
+    /// <summary>How quickly a part's wobble settles (0 rings on, 1 settles without overshoot).</summary>
+    public const float SpringDamping = 0.35f;
+
+    public FixedJoint2D? fjx2d;
+
+    /// <summary>Adds the joint, tied to the same body as <paramref name="hj2d"/>, springing at <paramref name="fre"/> Hz.</summary>
+    public void _Start(HingeJoint2D hj2d, float fre)
+    {
+        ArgumentNullException.ThrowIfNull(hj2d);
+        var joint = gameObject.AddComponent<FixedJoint2D>();
+        joint.anchor = hj2d.anchor;
+        joint.connectedBody = hj2d.connectedBody;
+        joint.frequency = fre;
+        joint.dampingRatio = SpringDamping;
+        fjx2d = joint;
+    }
+
+    public void Active(bool b) => (fjx2d ?? throw MissingReference.Of(this, nameof(fjx2d))).enabled = b;
+}

@@ -1,0 +1,40 @@
+using Engine;
+using RagdollRally.Core;
+using RagdollRally.Race.Maps;
+
+namespace RagdollRally.Vehicle;
+
+/// <summary>
+/// The lap trigger every vehicle carries on its child "TriggerNextMap": meeting the map's end marker
+/// (tag "TriggerEnd") calls the vehicle's lap repositioning, at most once per 2 s of real time.
+/// </summary>
+public class TriggerNextMap : Behaviour
+{
+    /// <summary>Real seconds after a lap end during which the end marker is ignored.</summary>
+    public const float BlockSeconds = 2f;
+
+    public Action? OnResetRace;
+    public bool bBlock;
+
+    Action? unblock;
+
+    /// <summary>The vehicle's lap repositioning.</summary>
+    public void RegisterNextRace(Action a) => OnResetRace = a;
+
+    protected override void Awake()
+    {
+        // On the default layer it meets the map's triggers and nothing that pushes.
+        gameObject.layer = Layers.Default;
+        unblock = Unblock;
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (bBlock || !other.CompareTag(Tags.TriggerEnd)) return;
+        bBlock = true;
+        OnResetRace?.Invoke();
+        TaskUtil.Schedule(this, unblock!, BlockSeconds);
+    }
+
+    void Unblock() => bBlock = false;
+}
