@@ -13,6 +13,7 @@ public static class Resources
     sealed record Reader(string[] extensions, Func<string, object> read);
 
     static readonly Dictionary<string, Template> templates = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, List<Action<GameObject>>> extensions = new(StringComparer.Ordinal);
     static readonly Dictionary<Type, Reader> readers = new();
     static readonly Dictionary<(string, Type), object> cache = new();
 
@@ -26,15 +27,52 @@ public static class Resources
         IncludeFields = true,
     };
 
-    /// <summary>Registers an object template under a resource path ("UI/UIInfo").</summary>
-    public static void RegisterTemplate(string path, Template template) => templates[path] = template;
+    /// <summary>
+    /// Registers an object template under a resource path ("UI/UIInfo"). Every copy made from it
+    /// runs the steps added for the path with <see cref="ExtendTemplate"/>, after its own builder.
+    /// </summary>
+    public static void RegisterTemplate(string path, Template template)
+    {
+        if (templates.TryGetValue(path, out var old) && old != null && old != template) old.steps = null;
+        templates[path] = template;
+        if (template != null) template.steps = StepsFor(path);
+    }
 
     /// <summary>Registers a builder as a template named after the last part of the path.</summary>
     public static Template RegisterTemplate(string path, Action<GameObject> build)
     {
         var t = new Template(path[(path.LastIndexOf('/') + 1)..], build);
-        templates[path] = t;
+        RegisterTemplate(path, t);
         return t;
+    }
+
+    /// <summary>
+    /// Adds a step run on every copy of the template at <paramref name="path"/> made from now on,
+    /// after the template's builder (for example <c>go =&gt; go.AddComponent&lt;BloodEffect&gt;()</c>):
+    /// a later part of the game puts its behaviour on a template another part builds. It may come
+    /// before or after the template is registered; the same step added twice runs once.
+    /// </summary>
+    public static void ExtendTemplate(string path, Action<GameObject> step)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        ArgumentNullException.ThrowIfNull(step);
+        var steps = StepsFor(path);
+        if (!steps.Contains(step)) steps.Add(step);
+    }
+
+    /// <summary>
+    /// Drops every step added with <see cref="ExtendTemplate"/> (tests start clean). The engine's reset
+    /// keeps them, as it keeps the templates they extend.
+    /// </summary>
+    public static void ClearTemplateExtensions()
+    {
+        foreach (var steps in extensions.Values) steps.Clear();
+    }
+
+    static List<Action<GameObject>> StepsFor(string path)
+    {
+        if (!extensions.TryGetValue(path, out var steps)) extensions[path] = steps = new List<Action<GameObject>>(1);
+        return steps;
     }
 
     public static bool HasTemplate(string path) => templates.ContainsKey(path);
