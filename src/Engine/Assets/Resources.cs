@@ -109,15 +109,7 @@ public static class Resources
             return JsonSerializer.Deserialize<T>(text, JsonOptions)
                    ?? throw new AssetFormatException(file, "$", "the file holds null instead of an object");
         }
-        catch (JsonException e)
-        {
-            string field = string.IsNullOrEmpty(e.Path) ? "$" : e.Path!;
-            string reason = e.Message;
-            int cut = reason.IndexOf(" Path:", StringComparison.Ordinal);
-            if (cut > 0) reason = reason[..cut];
-            if (e.LineNumber is { } line) reason += $" (line {line + 1})";
-            throw new AssetFormatException(file, field, reason, e);
-        }
+        catch (JsonException e) { throw JsonErrors.ToAssetError(file, e); }
     }
 
     /// <summary>Forgets loaded data (not the registered templates and readers).</summary>
