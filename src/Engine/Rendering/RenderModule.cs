@@ -5,7 +5,7 @@ namespace Engine;
 /// in sorting order. The sorted list is kept and re-sorted only when something changes, so a
 /// frame allocates nothing. The screen UI draws after this module.
 /// </summary>
-public sealed class RenderModule : EngineModule
+public sealed class RenderModule : DrawModule
 {
     public const int DrawOrder = 1000;
     public override int Order => DrawOrder;
@@ -31,9 +31,6 @@ public sealed class RenderModule : EngineModule
 
     /// <summary>Told of every renderer a camera draws (tests check draw order and culling with it).</summary>
     internal static Action<Camera, Renderer>? drawn;
-
-    /// <summary>Time the last frame's world drawing took, in milliseconds (for the benchmark and overlays).</summary>
-    public double lastDrawMilliseconds { get; private set; }
 
     internal static void MarkUnsorted()
     {
@@ -99,23 +96,12 @@ public sealed class RenderModule : EngineModule
         return cameras;
     }
 
-    protected internal override void OnDraw()
+    /// <summary>Draws every camera.</summary>
+    private protected override void DrawPass()
     {
-        if (!HostInfo.HasWindow) return;
-        DrawFrame();
-    }
-
-    /// <summary>Draws every camera; without a window only the drawing code runs (the benchmark measures it that way).</summary>
-    internal void DrawFrame()
-    {
-        long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        SpriteBaker.BakePending();
-        Gfx.BeginPass();
         var list = SortedRenderers();
         var cams = SortedCameras();
         for (int c = 0; c < cams.Count; c++) DrawCamera(cams[c], list);
-        Gfx.EndPass();
-        lastDrawMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     static void DrawCamera(Camera cam, List<Renderer> list)

@@ -6,7 +6,7 @@ namespace Engine.UI;
 /// step it draws the canvases over the world, lowest sorting order first, each element in
 /// hierarchy order (a later sibling on top). Hit tests need no window.
 /// </summary>
-public sealed class UIModule : EngineModule
+public sealed class UIModule : DrawModule
 {
     public const int DrawOrder = RenderModule.DrawOrder + 100;
     public override int Order => DrawOrder;
@@ -29,8 +29,6 @@ public sealed class UIModule : EngineModule
         int c = a.sortingOrder.CompareTo(b.sortingOrder);
         return c != 0 ? c : a.serial.CompareTo(b.serial);
     };
-
-    public double lastDrawMilliseconds { get; private set; }
 
     /// <summary>The object under the pointer last frame, and the one holding the current press.</summary>
     public GameObject? hoveredObject => router.hoveredObject;
@@ -115,18 +113,10 @@ public sealed class UIModule : EngineModule
         }
     }
 
-    protected internal override void OnDraw()
+    /// <summary>Lays the canvases out again (the frame's scripts may have moved them) and draws them.</summary>
+    private protected override void DrawPass()
     {
-        if (!HostInfo.HasWindow) return;
-        DrawFrame();
-    }
-
-    internal void DrawFrame()
-    {
-        long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        SpriteBaker.BakePending();
         Layout();
-        Gfx.BeginPass();
         var list = Sorted();
         for (int c = 0; c < list.Count; c++)
         {
@@ -151,8 +141,6 @@ public sealed class UIModule : EngineModule
             }
             if (clip >= 0) Gfx.EndClip();
         }
-        Gfx.EndPass();
-        lastDrawMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     protected internal override void OnReset()
