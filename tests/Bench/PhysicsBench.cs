@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Engine;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Joints;
+using RagdollRally.App.Demos;
 
 namespace Bench;
 

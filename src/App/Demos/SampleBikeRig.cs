@@ -1,14 +1,17 @@
-namespace Engine;
+using Engine;
+
+namespace RagdollRally.App.Demos;
 
 /// <summary>
 /// A two-wheeled bike with a 13-part jointed rider, built from engine components only: the sample
-/// rig of the physics demo scene and the physics benchmark. The rider's parts are hinged to each
-/// other with angle limits; the pelvis, head, shins and one upper arm also carry springy fixed
-/// joints that hold the seated pose, and the hands are held to the handlebar the same way.
+/// rig of the physics demo scene and the physics benchmark (which compiles this same file). The
+/// rider's parts are hinged to each other with angle limits; the pelvis, head, shins and one upper
+/// arm also carry springy fixed joints that hold the seated pose, and the hands are held to the
+/// handlebar the same way.
 /// Bike parts sit on <see cref="BikeLayer"/>, rider parts on <see cref="RiderLayer"/>; call
 /// <see cref="SeparateLayers"/> once so that the rig does not collide with itself.
 /// </summary>
-public static class SampleBikeRig
+internal static class SampleBikeRig
 {
     public const int BikeLayer = 8;
     public const int RiderLayer = 9;
