@@ -1,4 +1,6 @@
 using Engine;
+using RagdollRally.Core;
+using RagdollRally.Vehicle;
 
 namespace RagdollRally.Opponents;
 
@@ -17,6 +19,12 @@ public partial class AIEnemyManager : Behaviour
     {
         if (Instance == this) Instance = null;
     }
+
+    /// <summary>An opponent's vehicle tells the spawner when its rider dies.</summary>
+    public void Track(VehicleControl vehicle) => vehicle.Died += v =>
+    {
+        if (v.typeChar == TypeCharacter.Enemy) RemoveEnemy();
+    };
 
     public virtual void RemoveEnemy() { }
 }

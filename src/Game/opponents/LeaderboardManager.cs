@@ -1,4 +1,6 @@
 using Engine;
+using RagdollRally.Core;
+using RagdollRally.Vehicle;
 
 namespace RagdollRally.Opponents;
 
@@ -16,6 +18,17 @@ public partial class LeaderboardManager : Behaviour
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+    }
+
+    /// <summary>The standings hear a racer's start and laps from its vehicle, and an opponent's death; the player stays ranked.</summary>
+    public void Track(VehicleControl vehicle)
+    {
+        vehicle.Started += (v, late) => UpdateRank(v.status?.ID ?? 0, late);
+        vehicle.LapCompleted += v => NextLap(v.status?.ID ?? 0);
+        vehicle.Died += v =>
+        {
+            if (v.typeChar == TypeCharacter.Enemy) RemoveRank(v.status?.ID ?? 0);
+        };
     }
 
     public virtual void UpdateRank(int ID, bool updateLate) { }

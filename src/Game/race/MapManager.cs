@@ -7,6 +7,8 @@ using RagdollRally.Race.Maps;
 using RagdollRally.Race.Screens;
 using RagdollRally.Race.Screens.Banners;
 using RagdollRally.Race.Screens.Hud;
+using RagdollRally.Vehicle;
+using RagdollRally.Vehicle.Controls;
 
 namespace RagdollRally.Race;
 
@@ -14,7 +16,7 @@ namespace RagdollRally.Race;
 /// The race scene's map driver: builds the chosen level's map, hands the camera its limits, keeps
 /// the distance bar up to date, counts the player's laps, decides the finish and stores unlocks and stars.
 /// </summary>
-public class MapManager : Behaviour
+public class MapManager : Behaviour, IRaceTrack
 {
     public const string LapPointText = "Lap Point";
     /// <summary>Real seconds between the last lap end and the result.</summary>
@@ -69,6 +71,7 @@ public class MapManager : Behaviour
     protected override void Awake()
     {
         Intance ??= this;
+        if (Intance == this) RaceTrack.Current = this;
         countLap = 1;
         decideResult = DecideResult;
         if (!bDontCreate) CreateMap();
@@ -79,11 +82,28 @@ public class MapManager : Behaviour
     {
         mapScript?.TakeLimimit();
         TakeDistance();
+        if (tPlayer != null && tPlayer.gameObject.GetComponent<VehicleControl>() is { } vehicle) WatchPlayer(vehicle);
+        if (_EndRacePlayer == null && PlayerControl.Instance is { } player) RegisterOnEndRace(player.EndRace);
     }
+
+    VehicleControl? playerVehicle;
+
+    /// <summary>The player's vehicle: each of its laps counts, up to the race's end.</summary>
+    public void WatchPlayer(VehicleControl vehicle)
+    {
+        if (vehicle == playerVehicle) return;
+        if (playerVehicle != null) playerVehicle.LapCompleted -= OnPlayerLap;
+        playerVehicle = vehicle;
+        vehicle.LapCompleted += OnPlayerLap;
+    }
+
+    void OnPlayerLap(VehicleControl _) => NextLap();
 
     protected override void OnDestroy()
     {
         if (Intance == this) Intance = null;
+        if (RaceTrack.Current == this) RaceTrack.Current = null;
+        if (playerVehicle != null) playerVehicle.LapCompleted -= OnPlayerLap;
     }
 
     void CreateMap()

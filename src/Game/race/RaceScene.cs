@@ -57,8 +57,8 @@ public static class RaceScene
         Vector2 start = map?.Start.Position ?? Vector2.Zero;
 
         var bike = SpawnPlayer(start);
-        Background();
-        RaceCamera(bike.transform, start);
+        var background = Background();
+        RaceCamera(bike.transform, start).background = background;
 
         var mapManager = new GameObject("MapManager").AddComponent<MapManager>();
         mapManager.bTutorial = tutorial;
@@ -102,7 +102,7 @@ public static class RaceScene
         return bike;
     }
 
-    static void Background()
+    static BackgroundManager Background()
     {
         var root = new GameObject("Background") { layer = BackgroundManager.Layer };
         root.transform.position = BackgroundOrigin;
@@ -116,11 +116,12 @@ public static class RaceScene
         manager.camBg = cam;
         manager.rangeMoveY = BackgroundRangeY;
         manager.tPos = [Anchor(root.transform, "Effect"), Anchor(root.transform, "Backdrop"), Anchor(root.transform, "Water")];
+        return manager;
     }
 
     static Transform Anchor(Transform parent, string name) => new GameObject(name, parent) { layer = BackgroundManager.Layer }.transform;
 
-    static void RaceCamera(Transform target, Vector2 start)
+    static CameraControl RaceCamera(Transform target, Vector2 start)
     {
         var at = start + ViewOffset + new Vector2(0f, BikeBuilder.RideHeight);
         var camGo = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
@@ -149,5 +150,6 @@ public static class RaceScene
         control.speedZoom = ZoomStep;
         control.smoothness = FollowRate;
         control._offset = ViewOffset;
+        return control;
     }
 }

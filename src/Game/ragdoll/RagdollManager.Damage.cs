@@ -2,10 +2,7 @@ using Engine;
 using RagdollRally.Core;
 using RagdollRally.Presentation.Audio;
 using RagdollRally.Presentation.Effects;
-using RagdollRally.Race.Screens;
 using RagdollRally.Ragdoll.Health;
-using RagdollRally.Vehicle.Controls;
-using RagdollRally.Weapons.Traps;
 
 namespace RagdollRally.Ragdoll;
 
@@ -50,7 +47,8 @@ public partial class RagdollManager
     /// <summary>The colour of this rider's blood and trails.</summary>
     public Color HitColor => typeChar == TypeCharacter.Enemy ? colors[0] : EffectArt.Blood;
 
-    partial void OnSetUp()
+    /// <summary>The hit handlers on the parts that take hits, at the first set-up.</summary>
+    void SetUpHits()
     {
         status = gameObject.GetComponent<RagdollStatus>() ?? gameObject.AddComponent<RagdollStatus>();
         if (partBodies.Length != RagdollParts.Count) return;
@@ -61,13 +59,14 @@ public partial class RagdollManager
         ApplyPlayerHealth();
     }
 
-    partial void OnRegisterEnd(EnemyType enemyType, Transform? pHp)
+    /// <summary>The rider's health: the player's takes its bar and maximum from the controller, an opponent's floats a bar over it.</summary>
+    void WireHealth(EnemyType enemyType, Transform? pHp)
     {
         var h = health = FindHealth();
         // A vehicle wired a second time keeps one bar and one listener.
         if (isP)
         {
-            var player = PlayerControl.Instance as IPlayerHealth;
+            var player = PlayerHealthSource.Current;
             h.Init(player?.ChangeHP);
             if (player != null)
             {
@@ -123,7 +122,7 @@ public partial class RagdollManager
     {
         if (playerHealthSet || !setUp || !isP || health == null) return;
         playerHealthSet = true;
-        if (PlayerControl.Instance is IPlayerHealth player) health.HP = health.maxHP = player.GetHealth;
+        if (PlayerHealthSource.Current is { } player) health.HP = health.maxHP = player.GetHealth;
     }
 
     HealthScript Health => health ??= FindHealth();
@@ -171,12 +170,14 @@ public partial class RagdollManager
     }
 
     /// <summary>
-    /// The player's death ends the race as a loss. With no opponents left to bring in (the race has
-    /// none yet), the defeat follows a second later.
+    /// The player's rider is down for good, two seconds after its death: the race hears it here and
+    /// decides what follows (with no opponents left to bring in, the defeat).
     /// </summary>
+    public static event Action? PlayerLost;
+
     void BeginLostRace() => TaskUtil.Schedule(this, loseRace ??= LoseRace, PlayerEndSeconds);
 
-    static void LoseRace() => UIManager.Instance?.Lose();
+    static void LoseRace() => PlayerLost?.Invoke();
 
     /// <summary>The dead opponent's trunk joins the other debris and its rider object goes; the parts stay as debris.</summary>
     void ClearDeadEnemy()

@@ -5,8 +5,8 @@ namespace RagdollRally.Ragdoll;
 
 /// <summary>
 /// A rider's ragdoll: its thirteen parts, their colours and sorting layer, and the link to the
-/// vehicle it rides. The hit, health, death and breaking behaviour is added beside this file
-/// through the partial hooks at the end.
+/// vehicle it rides. The hit, health, death and breaking behaviour is in the file beside this one;
+/// skins and carried effects hear of their changes through the events at the end.
 /// </summary>
 public partial class RagdollManager : Behaviour
 {
@@ -55,7 +55,7 @@ public partial class RagdollManager : Behaviour
                 partBodies[index].AddFixedJoint2D(RagdollParts.Table[index].springHz);
         else
             Log.Error($"The ragdoll on '{name}' has {partBodies.Length} parts instead of {RagdollParts.Count}: its posture springs are left out");
-        OnSetUp();
+        SetUpHits();
     }
 
     /// <summary>Called by the vehicle at its set-up with its death and hit handlers.</summary>
@@ -65,7 +65,7 @@ public partial class RagdollManager : Behaviour
         vehicleHit = hit;
         typeChar = t;
         isP = t != TypeCharacter.Enemy;
-        OnRegisterEnd(enemyType, pHp);
+        WireHealth(enemyType, pHp);
     }
 
     /// <summary>An opponent's own sorting layer ("E" + number), given to every part; returns its name.</summary>
@@ -79,7 +79,7 @@ public partial class RagdollManager : Behaviour
             partBodies[i].RefreshSkin();
         }
         slayerName = layer;
-        OnLayerChanged(layer);
+        LayerChanged?.Invoke(layer);
         return layer;
     }
 
@@ -92,7 +92,7 @@ public partial class RagdollManager : Behaviour
 
     internal static void ResetEnemyLayers() => lastEnemyLayer = 0;
 
-    public void CreateSkin(int idSkin) => OnCreateSkin(idSkin);
+    public void CreateSkin(int idSkin) => SkinRequested?.Invoke(idSkin);
 
     /// <summary>Every part takes the colour of its slot.</summary>
     public void SetLayerNameAndColor(Color[] cls, int idColor)
@@ -103,7 +103,7 @@ public partial class RagdollManager : Behaviour
         colors = cls;
         for (int i = 0; i < partBodies.Length && i < RagdollParts.Count; i++)
             partBodies[i].Setup(cls[RagdollParts.Table[i].colorSlot]);
-        OnColorsChanged();
+        ColorsChanged?.Invoke();
     }
 
     public void OnOffPhy(bool b)
@@ -116,7 +116,7 @@ public partial class RagdollManager : Behaviour
     public void ActiveEffect(bool b)
     {
         bEffectsOn = b;
-        OnActiveEffect(b);
+        EffectsSwitched?.Invoke(b);
     }
 
     public void StopAll()
@@ -129,11 +129,12 @@ public partial class RagdollManager : Behaviour
         for (int i = 0; i < partBodies.Length; i++) partBodies[i].Reset();
     }
 
-    // Hooks for the hit, health, skin and effect behaviour.
-    partial void OnSetUp();
-    partial void OnRegisterEnd(EnemyType enemyType, Transform? pHp);
-    partial void OnLayerChanged(string layer);
-    partial void OnCreateSkin(int idSkin);
-    partial void OnColorsChanged();
-    partial void OnActiveEffect(bool b);
+    /// <summary>An opponent's rider took its own sorting layer.</summary>
+    public event Action<string>? LayerChanged;
+    /// <summary>The rider is to wear the whole skin of this number.</summary>
+    public event Action<int>? SkinRequested;
+    /// <summary>The parts took new colours.</summary>
+    public event Action? ColorsChanged;
+    /// <summary>The rider's carried effects are switched on (true) or off, as around a lap restart.</summary>
+    public event Action<bool>? EffectsSwitched;
 }

@@ -1,9 +1,6 @@
 using System.Collections;
 using Engine;
 using RagdollRally.Core;
-using RagdollRally.Opponents;
-using RagdollRally.Vehicle.Camera;
-using RagdollRally.Vehicle.Controls;
 
 namespace RagdollRally.Vehicle;
 
@@ -42,11 +39,7 @@ public sealed partial class VehicleControl
         bJump = true;
         StopAll();
         Body.velocity = vel_Jump;
-        if (IsPlayer)
-        {
-            CameraControl.Instance?.Jump(1f);
-            PlayerControl.Instance?.OnJump(true);
-        }
+        if (IsPlayer) JumpChanged?.Invoke(true);
         Joints.Jump();
         StartCoroutine(JumpSequence());
     }
@@ -64,7 +57,7 @@ public sealed partial class VehicleControl
         while (Body.velocity.Y > FallingSpeed) yield return null;
         yield return null;
         Joints.JumpDone();
-        if (IsPlayer) CameraControl.Instance?.EndJump();
+        if (IsPlayer) JumpFalling?.Invoke();
     }
 
     /// <summary>Ends the jump in the first frame whose ground test finds ground (this one included).</summary>
@@ -72,10 +65,9 @@ public sealed partial class VehicleControl
     {
         while (!bGround) yield return null;
         bJump = false;
-        if (IsPlayer) CameraControl.Instance?.EndJump();
         Joints.EndJump();
         CallJumpDone();
-        if (IsPlayer) PlayerControl.Instance?.OnJump(false);
+        if (IsPlayer) JumpChanged?.Invoke(false);
         // Drops every delay on the vehicle too: a pending hit recovery, recoil unblock, effect restore or race-end stop.
         if (!bEnd)
         {
@@ -85,7 +77,7 @@ public sealed partial class VehicleControl
         if (bHit)
         {
             bHit = false;
-            if (IsPlayer) PlayerControl.Instance?.ShowHit(false);
+            if (IsPlayer) HitChanged?.Invoke(false);
         }
     }
 
@@ -115,7 +107,7 @@ public sealed partial class VehicleControl
         if (bHit)
         {
             bHit = false;
-            if (IsPlayer) PlayerControl.Instance?.ShowHit(false);
+            if (IsPlayer) HitChanged?.Invoke(false);
             CallJumpDone();
             if (!bEnd) StopAllCoroutines();
         }
@@ -217,11 +209,10 @@ public sealed partial class VehicleControl
     /// <summary>Target speed 0 while braking: the vehicle slows by one step per frame.</summary>
     public void Brake(bool b) => moveSpeed = b ? 0f : originalSpeed;
 
-    /// <summary>Raises the normal speed, kept within 0 and the opponents' top speed.</summary>
+    /// <summary>Raises the normal speed, kept within 0 and <see cref="topSpeed"/>.</summary>
     public void AddSpeed(float value)
     {
-        float top = AIData.Instance?.maxSpeedEnemy ?? AIData.MaxSpeedFor(AIDataLevel.None);
-        originalSpeed = Mathf.Clamp(originalSpeed + value, 0f, top);
+        originalSpeed = Mathf.Clamp(originalSpeed + value, 0f, topSpeed);
         if (!bUpSpeed) moveSpeed = originalSpeed;
     }
 

@@ -1,10 +1,6 @@
 using System.Collections;
 using Engine;
 using RagdollRally.Core;
-using RagdollRally.Opponents;
-using RagdollRally.Race;
-using RagdollRally.Vehicle.Camera;
-using RagdollRally.Vehicle.Controls;
 
 namespace RagdollRally.Vehicle;
 
@@ -21,6 +17,19 @@ public sealed partial class VehicleControl
     public const float LapEffectSeconds = 1f;
     /// <summary>Real seconds after the race's end before the second full stop.</summary>
     public const float EndRaceStopSeconds = 2f;
+
+    /// <summary>The hit reaction started (true) or ended (false); the player's controller shows its flash.</summary>
+    public event Action<bool>? HitChanged;
+    /// <summary>Take-off (true) and landing (false); the camera zooms and the jump control changes its look.</summary>
+    public event Action<bool>? JumpChanged;
+    /// <summary>A jump passed its top and turned into a fall.</summary>
+    public event Action? JumpFalling;
+    /// <summary>Driving started: false at the race's start, true for a vehicle joining a running race.</summary>
+    public event Action<VehicleControl, bool>? Started;
+    /// <summary>The rider died and the bike let it go.</summary>
+    public event Action<VehicleControl>? Died;
+    /// <summary>The vehicle was carried back to the start line at a lap's end.</summary>
+    public event Action<VehicleControl>? LapCompleted;
 
     Action? endCallback, nextLapCallback, hitRecover, unblockAttack, restoreEffects, endRaceStop;
     Action<object?>? hitCallback;
@@ -40,7 +49,7 @@ public sealed partial class VehicleControl
     public void OnHit(object? ob)
     {
         if (bHit) return;
-        if (IsPlayer) PlayerControl.Instance?.ShowHit(true);
+        if (IsPlayer) HitChanged?.Invoke(true);
         bHit = true;
         var dir = ob is HitDir d ? d : HitDir.None;
         if (dir == HitDir.Top) Joints.LimitHit();
@@ -52,7 +61,7 @@ public sealed partial class VehicleControl
     void RecoverFromHit()
     {
         bHit = false;
-        if (IsPlayer) PlayerControl.Instance?.ShowHit(false);
+        if (IsPlayer) HitChanged?.Invoke(false);
         if (!bJump) Joints.OffHit();
     }
 
@@ -62,20 +71,12 @@ public sealed partial class VehicleControl
         if (bEnd) return;
         for (int i = 0; i < listActionEnd.Count; i++) listActionEnd[i]();
         StopAllCoroutines();
-        if (IsPlayer)
+        if (IsPlayer && bHit)
         {
-            if (CameraControl.Instance != null) CameraControl.Instance.bBlock = true;
-            if (bHit)
-            {
-                bHit = false;
-                PlayerControl.Instance?.ShowHit(false);
-            }
+            bHit = false;
+            HitChanged?.Invoke(false);
         }
-        else
-        {
-            AIEnemyManager.Instance?.RemoveEnemy();
-            LeaderboardManager.Instance?.RemoveRank(Status.ID);
-        }
+        Died?.Invoke(this);
         bJump = false;
         bCheckOut = true;
         bEnd = true;
@@ -113,7 +114,7 @@ public sealed partial class VehicleControl
     {
         yield return WaitForEndOfFrame.Instance;
         var position = transform.position;
-        float xStart = MapManager.Intance?.GetXStart ?? position.X;
+        float xStart = RaceTrack.Current?.GetXStart ?? position.X;
         transform.position = new Vector2(xStart, position.Y);
         Joints.Reset();
         Ragdoll.Reset();
@@ -121,8 +122,7 @@ public sealed partial class VehicleControl
         Joints.SyncIdle();
         yield return WaitForEndOfFrame.Instance;
         bEnd = false;
-        LeaderboardManager.Instance?.NextLap(Status.ID);
-        if (IsPlayer) MapManager.Intance?.NextLap();
+        LapCompleted?.Invoke(this);
     }
 
     /// <summary>The player's race is over: brake to a stop, with a second full stop 2 s of real time later.</summary>

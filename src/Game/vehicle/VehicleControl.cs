@@ -1,6 +1,5 @@
 using Engine;
 using RagdollRally.Core;
-using RagdollRally.Opponents;
 using RagdollRally.Ragdoll;
 using RagdollRally.Vehicle.Camera;
 using RagdollRally.Vehicle.Controls;
@@ -64,6 +63,10 @@ public sealed partial class VehicleControl : Behaviour
     public Action? _BreakWeapon;
     public bool bEndRace;
     public Bike? bike;
+    /// <summary>The normal speed's ceiling when it is raised; the opponents' difficulty sets it for theirs.</summary>
+    public float topSpeed = DefaultTopSpeed;
+    /// <summary>The speed ceiling of a race with no difficulty set.</summary>
+    public const float DefaultTopSpeed = 9f;
 
     /// <summary>The base target speed as set on the object, before any stat scaled it.</summary>
     public float baseMoveSpeed { get; private set; }
@@ -117,7 +120,7 @@ public sealed partial class VehicleControl : Behaviour
         if (!IsPlayer)
         {
             ScaleByPlayerSpeed();
-            LeaderboardManager.Instance?.UpdateRank(Status.ID, false);
+            Started?.Invoke(this, false);
         }
     }
 
@@ -131,7 +134,7 @@ public sealed partial class VehicleControl : Behaviour
         if (!IsPlayer)
         {
             ScaleByPlayerSpeed();
-            LeaderboardManager.Instance?.UpdateRank(Status.ID, true);
+            Started?.Invoke(this, true);
         }
     }
 

@@ -102,6 +102,7 @@ public class CameraTests : GameTest
         var background = GameObject.Instantiate(template).GetComponent<BackgroundManager>()!;
         var target = RaceFixture.Point("bike", 30f, 4f);
         var camera = RaceFixture.Camera(Size, target);
+        camera.background = background;
         camera.TakeLimit(Vector2.Zero, new Vector2(200f, 0f));
         Step();
         Assert.Equal(0.4f, background.ratioSize, 4);

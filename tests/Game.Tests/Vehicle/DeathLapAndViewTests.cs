@@ -15,7 +15,7 @@ public sealed class DeathLapAndViewTests : GameTest
     public void At_death_the_callbacks_run_in_order_the_rider_is_let_go_and_the_bike_coasts_down_to_walking_pace()
     {
         var bike = TrackFixture.RidingPlayer();
-        var camera = TrackFixture.Make<CameraControl>();
+        var camera = TrackFixture.Make<CameraControl>(c => c.target = bike.transform);
         Step(150);
         var order = new List<string>();
         bike.RegisterOnEnd(() => order.Add("first"));
@@ -118,6 +118,7 @@ public sealed class DeathLapAndViewTests : GameTest
         marker.size = new Vector2(0.5f, 6f);
         marker.isTrigger = true;
         var bike = TrackFixture.Bike();
+        map.WatchPlayer(bike);
         bike.status!.ID = 7;
         bike.Init(EnemyType.None, 1f);
         bike.StartRace();

@@ -37,7 +37,12 @@ internal static class TrackFixture
     {
         if (!Resources.HasTemplate(path)) VehicleTemplates.Register();
         var go = GameObject.Instantiate(Resources.Load<Template>(path)!, new Vector2(x, groundY + BikeBuilder.RideHeight), 0f);
-        return go.GetComponent<VehicleControl>()!;
+        var bike = go.GetComponent<VehicleControl>()!;
+        // As the race does: the controller hears the player's bike, the standings and the spawner every bike made.
+        if (path == VehicleTemplates.PlayerBike && PlayerControl.Instance is PlayerSpy player) player.Watch(bike);
+        LeaderboardManager.Instance?.Track(bike);
+        AIEnemyManager.Instance?.Track(bike);
+        return bike;
     }
 
     /// <summary>The player's bike on flat ground, set up with the speed stat and started.</summary>
@@ -71,6 +76,11 @@ internal sealed class PlayerSpy : PlayerControl
     public override float GetSpeed => speedStat;
     public override void ShowHit(bool b) => calls.Add($"ShowHit({b})");
     public override void OnJump(bool b) => calls.Add($"OnJump({b})");
+    public void Watch(VehicleControl bike)
+    {
+        bike.HitChanged += ShowHit;
+        bike.JumpChanged += OnJump;
+    }
     public int Count(string call) => calls.Count(c => c == call);
 }
 

@@ -1,6 +1,7 @@
 using Engine;
 using RagdollRally.Core;
 using RagdollRally.Progression;
+using RagdollRally.Vehicle.Camera;
 
 namespace RagdollRally.Race.Backgrounds;
 
@@ -9,7 +10,7 @@ namespace RagdollRally.Race.Backgrounds;
 /// layers with the race camera: sideways with the race's progress, up and down with the camera's
 /// height and a little wider when the camera zooms out.
 /// </summary>
-public class BackgroundManager : Behaviour
+public class BackgroundManager : Behaviour, ICameraFollower
 {
     public const string PathPrefix = "Maps/Background/";
     /// <summary>The objects of the background are on this layer: only the background camera draws it.</summary>

@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using RagdollRally.Core;
 using RagdollRally.Progression;
+using RagdollRally.Ragdoll;
 using RagdollRally.Race.Screens.Hud;
 using RagdollRally.Race.Screens.Pause;
 using RagdollRally.Race.Screens.Ready;
@@ -41,7 +42,7 @@ public partial class UIManager : Behaviour
     bool clockRunning;
     float nextTickAt;
     bool focusedLastFrame = true;
-    Action? hidePause, publishTime;
+    Action? hidePause, publishTime, playerLost;
 
     protected override void Awake()
     {
@@ -54,6 +55,7 @@ public partial class UIManager : Behaviour
         RaceReport.Begin();
         publishTime = PublishTime;
         Application.quitting += publishTime;
+        if (Instance == this) RagdollManager.PlayerLost += playerLost = Lose;
     }
 
     protected override void Start()
@@ -68,6 +70,7 @@ public partial class UIManager : Behaviour
     {
         if (Instance == this) Instance = null;
         Application.quitting -= publishTime;
+        if (playerLost != null) RagdollManager.PlayerLost -= playerLost;
     }
 
     /// <summary>

@@ -1,11 +1,10 @@
-using RagdollRally.Vehicle.Controls;
-
 namespace RagdollRally.Ragdoll.Health;
 
 /// <summary>
 /// What the player's rider takes from the player's controller when it is wired to its vehicle: the
 /// maximum health, the heads-up health bar, and the listener told the health fraction after each
-/// hit. <see cref="PlayerControl"/> provides it; without one the rider keeps its own 100 HP.
+/// hit. The player's controller provides it through <see cref="PlayerHealthSource"/>; without one
+/// the rider keeps its own 100 HP.
 /// </summary>
 public interface IPlayerHealth
 {

@@ -1,16 +1,13 @@
 using System.Collections;
 using Engine;
-using RagdollRally.Race;
-using RagdollRally.Race.Backgrounds;
-using RagdollRally.Race.Screens.Hud;
 
 namespace RagdollRally.Vehicle.Camera;
 
 /// <summary>
 /// The race camera: follows the player's vehicle inside the current map piece, widens the view
 /// during a jump and narrows it on the fall, and drives what hangs on it (the background's parallax
-/// and zoom, the distance bar, the view-range box through <see cref="follow"/>). It also answers
-/// whether a point is on screen.
+/// and zoom through <see cref="background"/>, the distance bar through <see cref="DistanceChanged"/>,
+/// the view-range box through <see cref="follow"/>). It also answers whether a point is on screen.
 /// </summary>
 public class CameraControl : Behaviour
 {
@@ -43,7 +40,10 @@ public class CameraControl : Behaviour
     /// <summary>The view's half width.</summary>
     public float xW;
     public float aspect = 16f / 9f;
-    public UIDistance? uiDistance;
+    /// <summary>The scenery that scrolls and zooms with the view.</summary>
+    public ICameraFollower? background;
+    /// <summary>How far along the lap the view is, each frame it follows (0 at the start line, 1 at the end marker).</summary>
+    public event Action<float>? DistanceChanged;
     public ScreenVorn? screenVorn;
     public float originalYpos;
     public bool bGetYPos;
@@ -65,13 +65,39 @@ public class CameraControl : Behaviour
 
     protected override void Start()
     {
-        BackgroundManager.Instance?.SetRatioY(originalSize);
+        background?.SetRatioY(originalSize);
         bBlock = false;
+        Watch(target);
     }
+
+    VehicleControl? watched;
+
+    /// <summary>The followed vehicle's jumps zoom the view, and its rider's death stops the follow.</summary>
+    void Watch(Transform? followed)
+    {
+        var vehicle = followed?.gameObject.GetComponent<VehicleControl>();
+        if (vehicle == null || vehicle == watched) return;
+        watched = vehicle;
+        vehicle.JumpChanged += OnJumpChanged;
+        vehicle.JumpFalling += EndJump;
+        vehicle.Died += OnVehicleDied;
+    }
+
+    void OnJumpChanged(bool takeOff)
+    {
+        if (takeOff) Jump(1f);
+        else EndJump();
+    }
+
+    void OnVehicleDied(VehicleControl _) => bBlock = true;
 
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+        if (watched == null) return;
+        watched.JumpChanged -= OnJumpChanged;
+        watched.JumpFalling -= EndJump;
+        watched.Died -= OnVehicleDied;
     }
 
     public float GetAspect => _camera != null ? _camera.aspect : aspect;
@@ -119,9 +145,8 @@ public class CameraControl : Behaviour
         var moved = CameraMath.Slerp(new Vector3(current, Depth), new Vector3(x, y, Depth), Mathf.Clamp01(smoothness * Time.deltaTime));
         _cam.position = new Vector2(moved.X, moved.Y);
 
-        float ratio = MapManager.Intance?.GetRatioDistance(moved.X) ?? 0f;
-        uiDistance?.Change(ratio);
-        var background = BackgroundManager.Instance;
+        float ratio = RaceTrack.Current?.GetRatioDistance(moved.X) ?? 0f;
+        DistanceChanged?.Invoke(ratio);
         if (background != null)
         {
             background.SyncY(y - originalYpos);
@@ -182,7 +207,7 @@ public class CameraControl : Behaviour
             if (sizeTemp < zoomTarget) sizeTemp = zoomTarget;
         }
         if (_camera != null) _camera.orthographicSize = sizeTemp;
-        BackgroundManager.Instance?.SyncSize(sizeTemp - originalSize);
+        background?.SyncSize(sizeTemp - originalSize);
         SyncLimit(sizeTemp);
     }
 

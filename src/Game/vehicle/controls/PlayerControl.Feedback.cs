@@ -61,8 +61,8 @@ public partial class PlayerControl : IPlayerHealth
     public virtual void ChangeHealth(float ratio)
     {
         rHealth = ratio;
-        if (ratio <= HealthPromptAt && bUseHealth) OnTutorialPrompt(TutorialID.UseHealth, true);
-        if (bUseShield && rHealth <= ShieldPromptAt) OnTutorialPrompt(TutorialID.UseShield, true);
+        if (ratio <= HealthPromptAt && bUseHealth) TutorialPrompt?.Invoke(TutorialID.UseHealth, true);
+        if (bUseShield && rHealth <= ShieldPromptAt) TutorialPrompt?.Invoke(TutorialID.UseShield, true);
     }
 
     /// <summary>Raises or lowers the shield: while it is up the player takes no hits.</summary>
@@ -70,7 +70,7 @@ public partial class PlayerControl : IPlayerHealth
     {
         Logic.bShield = b;
         imgShield?.gameObject.SetActive(b);
-        OnShowShield(b);
+        bootConnect?.ShowShield(b);
         if (b) SkipShield();
     }
 
@@ -79,7 +79,7 @@ public partial class PlayerControl : IPlayerHealth
         if (TutorialData.bUseShield) TutorialData.bUseShield = false;
         if (!bUseShield) return;
         bUseShield = false;
-        OnTutorialPrompt(TutorialID.UseShield, false);
+        TutorialPrompt?.Invoke(TutorialID.UseShield, false);
     }
 
     public void SkipHealth()
@@ -87,16 +87,15 @@ public partial class PlayerControl : IPlayerHealth
         if (TutorialData.bUseHealth) TutorialData.bUseHealth = false;
         if (!bUseHealth) return;
         bUseHealth = false;
-        OnTutorialPrompt(TutorialID.UseHealth, false);
+        TutorialPrompt?.Invoke(TutorialID.UseHealth, false);
     }
 
     /// <summary>The health boost: gives back <paramref name="r"/> of the rider's maximum health.</summary>
     public void RestoreHealth(float r)
     {
         SkipHealth();
-        bool handled = false;
-        OnRestoreHealth(r, ref handled);
-        if (!handled) RiderHealth()?.RestoreHealth(r);
+        if (bootConnect != null) bootConnect.RestoreHealth(r);
+        else RiderHealth()?.RestoreHealth(r);
     }
 
     /// <summary>The rider's health, on an object above its ragdoll.</summary>
@@ -111,9 +110,10 @@ public partial class PlayerControl : IPlayerHealth
     public void ActiveTutorialWeapon(bool b) => bUseWeapon = b;
 
     /// <summary>The in-race prompts' host shows (true) or hides the prompt of a boost or the bought weapon.</summary>
-    partial void OnTutorialPrompt(TutorialID id, bool show);
-    /// <summary>The boost buttons' rider link shows the shield on the bike.</summary>
-    partial void OnShowShield(bool b);
-    /// <summary>The boost buttons' rider link plays the health effect and restores health itself (then sets <paramref name="handled"/>).</summary>
-    partial void OnRestoreHealth(float r, ref bool handled);
+    public event Action<TutorialID, bool>? TutorialPrompt;
+
+    /// <summary>The boosts' link on the rider: shows the shield and plays the health effect. Without one, health comes back with no effect.</summary>
+    IRiderBoosts? bootConnect;
+
+    public void RegisterBootConnect(IRiderBoosts cn) => bootConnect = cn;
 }

@@ -10,18 +10,30 @@ public partial class PlayerControl
     /// <summary>The weapon holder's equip operation.</summary>
     public Action<ObjectType, bool, float>? _EquipObject;
 
+    /// <summary>The first and the second weapon slot's attack, once a weapon registers there.</summary>
+    readonly IAttackSlot?[] attackSlots = new IAttackSlot?[2];
+
+    /// <summary>A weapon takes the slot of <paramref name="dir"/> and learns whose it is and how hard it hits.</summary>
+    public void RegisterObjectAttack(IAttackSlot at, WeaponDir dir)
+    {
+        ArgumentNullException.ThrowIfNull(at);
+        attackSlots[SlotOf(dir)] = at;
+        at.Setup(TypeCharacter.Player, GetDame);
+    }
+
+    static int SlotOf(WeaponDir dir) => dir == WeaponDir.st1 ? 0 : 1;
+
     /// <summary>An attack button was pressed: the first shot also ends the first race's tutorial messages.</summary>
     public void ObjectAttackNow(WeaponDir dir)
     {
         if (bTutorial)
         {
-            OnTutorialControl(TutorialID.Shot);
+            TutorialControlUsed?.Invoke(TutorialID.Shot);
             bTutorial = false;
         }
-        int slot = dir == WeaponDir.st1 ? 0 : 1;
-        bool attacked = false;
-        OnAttackSlot(slot, ref attacked);
-        if (!attacked) Log.Info("objectAttack " + slot);
+        int slot = SlotOf(dir);
+        if (attackSlots[slot] is { } at) at.Attack();
+        else Log.Info("objectAttack " + slot);
     }
 
     public void RegisterEquipObject(Action<ObjectType, bool, float> a) => _EquipObject = a;
@@ -32,10 +44,7 @@ public partial class PlayerControl
         _EquipObject?.Invoke(t, bCover, timeLate);
         if (!bUseWeapon) return;
         if (TutorialData.bUseWeapon) TutorialData.bUseWeapon = false;
-        OnTutorialPrompt(TutorialID.UseWeapon, false);
+        TutorialPrompt?.Invoke(TutorialID.UseWeapon, false);
         bUseWeapon = false;
     }
-
-    /// <summary>The weapon slots fire slot <paramref name="slot"/> (0 the first, 1 the second) when it holds a weapon, and set <paramref name="attacked"/>.</summary>
-    partial void OnAttackSlot(int slot, ref bool attacked);
 }

@@ -2,7 +2,7 @@ using Engine;
 using Malvor;
 using RagdollRally.Core;
 using RagdollRally.Progression;
-using RagdollRally.Race;
+using RagdollRally.Ragdoll.Health;
 
 namespace RagdollRally.Vehicle.Controls;
 
@@ -35,31 +35,38 @@ public partial class PlayerControl : Behaviour
     /// <summary>The speed-up is held.</summary>
     public bool bHoldUpSpeed;
 
-    Action? endRace;
-
     /// <summary>The vehicle while it is there to drive.</summary>
     VehicleControl? Vehicle => vehicleControl.IsAlive() ? vehicleControl : null;
 
     protected override void Awake()
     {
         Instance ??= this;
+        if (Instance == this) PlayerHealthSource.Current = this;
         Logic.bShield = false;
         bTutorial = TutorialData.bTutorialStart;
         ReadLevels();
         character = LoadCharacter();
         _StartRace = OnStartRace;
-        endRace = EndRace;
-        if (Vehicle is { } v) v.Init(EnemyType.None, GetSpeed);
+        if (Vehicle is { } v)
+        {
+            v.HitChanged += ShowHit;
+            v.JumpChanged += OnJump;
+            v.Init(EnemyType.None, GetSpeed);
+        }
         else Log.Warning($"PlayerControl on '{name}' has no vehicle: the controls drive nothing");
         this.RegisterListener(EventID.StartRace, _StartRace);
         if (bTutorial && Vehicle is { } bike) CreateTutorialCheck(bike);
     }
 
-    protected override void Start() => MapManager.Intance?.RegisterOnEndRace(endRace!);
-
     protected override void OnDestroy()
     {
         UnregisterStart();
+        if (vehicleControl != null)
+        {
+            vehicleControl.HitChanged -= ShowHit;
+            vehicleControl.JumpChanged -= OnJump;
+        }
+        if (PlayerHealthSource.Current == this) PlayerHealthSource.Current = null;
         if (Instance == this) Instance = null;
     }
 
@@ -142,12 +149,12 @@ public partial class PlayerControl : Behaviour
     /// <summary>The vehicle's world position.</summary>
     public Vector2 GetPosPlayer => Vehicle?.transform.position ?? transform.position;
 
+    /// <summary>The first race's tutorial hears here which control was used.</summary>
+    public event Action<TutorialID>? TutorialControlUsed;
+
     /// <summary>Tells the first race's tutorial which control was used.</summary>
     void SendTutorial(TutorialID id)
     {
-        if (bTutorial) OnTutorialControl(id);
+        if (bTutorial) TutorialControlUsed?.Invoke(id);
     }
-
-    /// <summary>The first race's tutorial host hears the controls here.</summary>
-    partial void OnTutorialControl(TutorialID id);
 }

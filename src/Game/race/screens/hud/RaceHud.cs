@@ -24,7 +24,7 @@ public static class RaceHud
             map.uiDistance = parts.distance;
             map.SetTextLap();
         }
-        if (camera != null) camera.uiDistance = parts.distance;
+        if (camera != null && parts.distance != null) camera.DistanceChanged += parts.distance.Change;
         return hud.GetComponent<UIManager>()!;
     }
 
