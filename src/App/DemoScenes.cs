@@ -1,6 +1,5 @@
 using Engine;
 using RagdollRally.App.Demos;
-using RagdollRally.Core;
 using RagdollRally.Race;
 
 namespace RagdollRally.App;

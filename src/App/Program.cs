@@ -1,4 +1,3 @@
-using Engine;
 using RagdollRally.App;
 
 return Launcher.Run(args);

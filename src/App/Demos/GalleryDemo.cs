@@ -1,6 +1,5 @@
 using Engine;
 using Engine.UI;
-using RagdollRally.Core;
 using Color = Engine.Color;
 
 namespace RagdollRally.App.Demos;

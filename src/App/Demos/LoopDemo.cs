@@ -1,6 +1,4 @@
 using Engine;
-using RagdollRally.Core;
-using RagdollRally.Race.Backgrounds;
 using Raylib = Raylib_cs.Raylib;
 using Rectangle = Raylib_cs.Rectangle;
 

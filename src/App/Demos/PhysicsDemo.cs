@@ -1,6 +1,4 @@
 using Engine;
-using RagdollRally.Core;
-using RagdollRally.Vehicle.Controls;
 
 namespace RagdollRally.App.Demos;
 

@@ -1,5 +1,3 @@
-using RagdollRally.Race.Maps;
-
 namespace RagdollRally.Core;
 
 /// <summary>

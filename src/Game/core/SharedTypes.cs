@@ -1,5 +1,3 @@
-using RagdollRally.Weapons.Traps;
-
 namespace RagdollRally.Core;
 
 // The game's shared enumerations. Values are stored in saves and compared as they are: never renumber.

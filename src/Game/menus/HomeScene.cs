@@ -1,5 +1,4 @@
 using Engine;
-using Engine.UI;
 using RagdollRally.Core;
 using RagdollRally.Presentation.Look;
 using RagdollRally.Presentation.Scenes;

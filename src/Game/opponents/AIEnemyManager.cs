@@ -6,7 +6,7 @@ namespace RagdollRally.Opponents;
 
 /// <summary>Counts the opponents racing and spawns the next as others leave.</summary>
 /// <remarks>Scaffold: what a dying opponent's vehicle reports; the spawning work fills in the rest.</remarks>
-public partial class AIEnemyManager : Behaviour
+public class AIEnemyManager : Behaviour
 {
     public static AIEnemyManager? Instance;
 

@@ -6,7 +6,7 @@ namespace RagdollRally.Opponents;
 
 /// <summary>The race standings, sorted by lap and progress.</summary>
 /// <remarks>Scaffold: what the vehicles report; the standings work fills in the rest.</remarks>
-public partial class LeaderboardManager : Behaviour
+public class LeaderboardManager : Behaviour
 {
     public static LeaderboardManager? Instance;
 

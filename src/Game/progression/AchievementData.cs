@@ -1,5 +1,4 @@
 using RagdollRally.Core;
-using RagdollRally.Ragdoll;
 
 namespace RagdollRally.Progression;
 

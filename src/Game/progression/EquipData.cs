@@ -1,6 +1,5 @@
 using System.Globalization;
 using RagdollRally.Core;
-using RagdollRally.Ragdoll;
 
 namespace RagdollRally.Progression;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using Engine;
 using Engine.Storage;
 using RagdollRally.Core;
-using RagdollRally.Ragdoll;
 
 namespace RagdollRally.Progression;
 

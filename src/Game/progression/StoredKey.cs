@@ -1,5 +1,3 @@
-using RagdollRally.Ragdoll;
-
 namespace RagdollRally.Progression;
 
 /// <summary>

@@ -13,9 +13,8 @@ namespace RagdollRally.Race;
 
 /// <summary>
 /// The race scene ("Main"): the chosen level's map, its background under a camera of its own, the
-/// race camera with its view-range box, the player's bike at the start line and the map driver.
-/// Until the race screens and the player's controller exist, it opens the race by itself and lets
-/// keys drive the bike.
+/// race camera with its view-range box, the player's bike at the start line, the map driver, the
+/// race HUD with the player's controls (its countdown opens the race) and what hits need.
 /// </summary>
 public static class RaceScene
 {

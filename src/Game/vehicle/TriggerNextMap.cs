@@ -1,6 +1,5 @@
 using Engine;
 using RagdollRally.Core;
-using RagdollRally.Race.Maps;
 
 namespace RagdollRally.Vehicle;
 

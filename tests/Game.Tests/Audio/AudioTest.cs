@@ -1,4 +1,3 @@
-using Engine;
 using RagdollRally.Presentation.Audio;
 
 namespace Game.Tests.Audio;

@@ -1,7 +1,6 @@
 using Engine;
 using RagdollRally.Core;
 using RagdollRally.Presentation.Audio;
-using RagdollRally.Ragdoll.Health;
 
 namespace Game.Tests.Audio;
 

@@ -1,6 +1,5 @@
 using Engine;
 using RagdollRally.Presentation.Effects;
-using RagdollRally.Ragdoll;
 
 namespace Game.Tests.Effects;
 

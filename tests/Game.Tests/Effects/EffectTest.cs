@@ -10,7 +10,7 @@ public abstract class EffectTest : GameTest
 
     protected EffectTest()
     {
-        EffectTemplates.ClearExtensions();
+        Resources.ClearTemplateExtensions();
         EffectTemplates.Register();
         Resources.RegisterTemplate(EffectPath, go => go.AddComponent<ProbeEffect>());
         Resources.RegisterTemplate(ControlPath, go => go.AddComponent<ProbeControl>());
@@ -20,7 +20,7 @@ public abstract class EffectTest : GameTest
 
     public override void Dispose()
     {
-        EffectTemplates.ClearExtensions();
+        Resources.ClearTemplateExtensions();
         base.Dispose();
     }
 

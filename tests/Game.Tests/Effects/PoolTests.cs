@@ -24,31 +24,31 @@ public class PoolTests : EffectTest
         switch (kind)
         {
             case "ObjectPool":
-            {
-                var p = Make<ObjectPool>();
-                p.path = path ?? PlainPath;
-                return new Pool { host = p, current = () => p.Current, newGo = p.NewGo, list = () => p.listGo, start = () => p.CreatePool(2), upFront = 2 };
-            }
+                {
+                    var p = Make<ObjectPool>();
+                    p.path = path ?? PlainPath;
+                    return new Pool { host = p, current = () => p.Current, newGo = p.NewGo, list = () => p.listGo, start = () => p.CreatePool(2), upFront = 2 };
+                }
             case "PoolEffect":
-            {
-                var p = Make<PoolEffect>();
-                p.path = path ?? EffectPath;
-                p.numberEffect = 2;
-                return new Pool { host = p, current = () => p.Current.gameObject, newGo = () => p.NewGo().gameObject, list = () => Objects(p.listGo), start = p._Start, upFront = 2 };
-            }
+                {
+                    var p = Make<PoolEffect>();
+                    p.path = path ?? EffectPath;
+                    p.numberEffect = 2;
+                    return new Pool { host = p, current = () => p.Current.gameObject, newGo = () => p.NewGo().gameObject, list = () => Objects(p.listGo), start = p._Start, upFront = 2 };
+                }
             case "PoolEffectControl":
-            {
-                var p = Make<PoolEffectControl>(active: false);
-                p.path = path ?? ControlPath;
-                p.numberBulet = 4;
-                return new Pool { host = p, current = () => p.Current.gameObject, newGo = () => p.NewGo().gameObject, list = () => Objects(p.listGo), start = () => p.gameObject.SetActive(true), upFront = 4 };
-            }
+                {
+                    var p = Make<PoolEffectControl>(active: false);
+                    p.path = path ?? ControlPath;
+                    p.numberBulet = 4;
+                    return new Pool { host = p, current = () => p.Current.gameObject, newGo = () => p.NewGo().gameObject, list = () => Objects(p.listGo), start = () => p.gameObject.SetActive(true), upFront = 4 };
+                }
             default:
-            {
-                var p = Make<PoolObFollow>();
-                p.path = path ?? FollowPath;
-                return new Pool { host = p, current = () => p.Current.gameObject, newGo = () => p.NewGo().gameObject, list = () => Objects(p.listGo), start = p._Start, upFront = PoolObFollow.NumberUpFront };
-            }
+                {
+                    var p = Make<PoolObFollow>();
+                    p.path = path ?? FollowPath;
+                    return new Pool { host = p, current = () => p.Current.gameObject, newGo = () => p.NewGo().gameObject, list = () => Objects(p.listGo), start = p._Start, upFront = PoolObFollow.NumberUpFront };
+                }
         }
     }
 
@@ -195,7 +195,7 @@ public class PoolTests : EffectTest
     public void Once_grown_handing_out_and_returning_elements_allocates_nothing(string kind, string? path)
     {
         // The real blood burst, with a stand-in for the behaviour its owner adds to it.
-        if (kind == "PoolEffectControl" && path != null) EffectTemplates.Extend(path, go => go.AddComponent<ProbeControl>());
+        if (kind == "PoolEffectControl" && path != null) Resources.ExtendTemplate(path, go => go.AddComponent<ProbeControl>());
         var pool = Open(kind, path);
         pool.start();
         var taken = new GameObject[6];

@@ -88,8 +88,8 @@ public class TemplateTests : EffectTest
     public void An_extension_runs_on_every_copy_made_afterwards_once_however_often_it_is_added()
     {
         Action<GameObject> addProbe = go => go.AddComponent<ProbeControl>();
-        EffectTemplates.Extend(EffectPaths.BloodBurst, addProbe);
-        EffectTemplates.Extend(EffectPaths.BloodBurst, addProbe);
+        Resources.ExtendTemplate(EffectPaths.BloodBurst, addProbe);
+        Resources.ExtendTemplate(EffectPaths.BloodBurst, addProbe);
         EffectTemplates.Register();
 
         var pool = Make<PoolEffectControl>(active: false);
@@ -99,6 +99,6 @@ public class TemplateTests : EffectTest
         Assert.Equal(2, pool.listGo.Count);
         Assert.Single(pool.listGo[0].GetComponents<ProbeControl>());
         Assert.NotNull(pool.listGo[0].GetComponent<ParticleSystem>());
-        Assert.Throws<ArgumentNullException>(() => EffectTemplates.Extend(EffectPaths.BloodBurst, null!));
+        Assert.Throws<ArgumentNullException>(() => Resources.ExtendTemplate(EffectPaths.BloodBurst, null!));
     }
 }

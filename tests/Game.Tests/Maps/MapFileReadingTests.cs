@@ -2,8 +2,6 @@ using System.Text.Json;
 using Engine;
 using RagdollRally.Core;
 using RagdollRally.Core.Maps;
-using RagdollRally.Presentation.Audio;
-using RagdollRally.Race.Backgrounds;
 
 namespace Game.Tests.Maps;
 

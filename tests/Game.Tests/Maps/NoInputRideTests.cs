@@ -1,7 +1,6 @@
 using Engine;
 using RagdollRally.Core;
 using RagdollRally.Core.Maps;
-using RagdollRally.Vehicle;
 
 namespace Game.Tests.Maps;
 

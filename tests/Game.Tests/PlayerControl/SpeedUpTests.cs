@@ -1,4 +1,3 @@
-using Engine;
 using RagdollRally.Vehicle.Controls;
 
 namespace Game.Tests.PlayerControls;

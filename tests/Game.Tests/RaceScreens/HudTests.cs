@@ -1,11 +1,9 @@
-using Engine;
 using Engine.UI;
 using RagdollRally.Core;
 using RagdollRally.Race;
 using RagdollRally.Race.Screens.Banners;
 using RagdollRally.Race.Screens.Hud;
 using RagdollRally.Race.Screens.Pause;
-using RagdollRally.Vehicle;
 using RagdollRally.Vehicle.Controls;
 using Fixture = Game.Tests.Race.RaceFixture;
 using Track = Game.Tests.Vehicle.TrackFixture;

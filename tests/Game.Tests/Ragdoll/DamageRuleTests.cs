@@ -2,8 +2,6 @@ using Engine;
 using RagdollRally.Core;
 using RagdollRally.Presentation.Audio;
 using RagdollRally.Ragdoll;
-using RagdollRally.Vehicle;
-using RagdollRally.Weapons.Traps;
 
 namespace Game.Tests.Ragdoll;
 

@@ -17,7 +17,7 @@ public abstract class RagdollTest : GameTest
 {
     protected RagdollTest()
     {
-        EffectTemplates.ClearExtensions();
+        Resources.ClearTemplateExtensions();
         RaceDamage.EnsureRegistered();
         VehicleTemplates.Register();
         Ground();
@@ -26,7 +26,7 @@ public abstract class RagdollTest : GameTest
     public override void Dispose()
     {
         RagdollManager._AddEnemyDamage = null;
-        EffectTemplates.ClearExtensions();
+        Resources.ClearTemplateExtensions();
         base.Dispose();
     }
 

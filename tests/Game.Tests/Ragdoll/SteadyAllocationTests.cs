@@ -3,7 +3,6 @@ using RagdollRally.Core;
 using RagdollRally.Core.Maps;
 using RagdollRally.Presentation.Audio;
 using RagdollRally.Ragdoll;
-using RagdollRally.Vehicle;
 using RagdollRally.Weapons.Traps;
 
 namespace Game.Tests.Ragdoll;

@@ -1,7 +1,6 @@
 using Engine;
 using Engine.UI;
 using RagdollRally.Core;
-using RagdollRally.Core.Maps;
 using RagdollRally.Presentation.Effects;
 using RagdollRally.Presentation.Look;
 using RagdollRally.Presentation.Scenes;

@@ -1,4 +1,3 @@
-using Engine;
 using RagdollRally.Core;
 using RagdollRally.Vehicle;
 

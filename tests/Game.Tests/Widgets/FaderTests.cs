@@ -1,4 +1,3 @@
-using Engine;
 using RagdollRally.Presentation.UI;
 
 namespace Game.Tests.Widgets;

@@ -1,5 +1,4 @@
 using Engine;
-using Engine.UI;
 using RagdollRally.Presentation.UI;
 
 namespace Game.Tests.Widgets;

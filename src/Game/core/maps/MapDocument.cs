@@ -1,7 +1,3 @@
-using RagdollRally.Presentation.Audio;
-using RagdollRally.Race.Backgrounds;
-using RagdollRally.Race.Maps;
-
 namespace RagdollRally.Core.Maps;
 
 // The records a map file becomes. All positions are in world units with y up (assets/maps/README.md

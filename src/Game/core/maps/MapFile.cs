@@ -43,14 +43,7 @@ public static class MapFile
     {
         TiledMap? map;
         try { map = JsonSerializer.Deserialize<TiledMap>(json, Options); }
-        catch (JsonException e)
-        {
-            string reason = e.Message;
-            int cut = reason.IndexOf(" Path:", StringComparison.Ordinal);
-            if (cut > 0) reason = reason[..cut];
-            if (e.LineNumber is { } line) reason += $" (line {line + 1})";
-            throw new AssetFormatException(file, string.IsNullOrEmpty(e.Path) ? "$" : e.Path!, reason, e);
-        }
+        catch (JsonException e) { throw JsonErrors.ToAssetError(file, e); }
         if (map == null) throw new AssetFormatException(file, "$", "the file holds null instead of a map");
         return MapReader.Read(file, map);
     }

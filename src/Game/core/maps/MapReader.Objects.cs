@@ -1,5 +1,3 @@
-using RagdollRally.Race.Backgrounds;
-
 namespace RagdollRally.Core.Maps;
 
 // Everything placed along the track: item boxes, traps, scenery, loose bodies, chains and tutorial triggers.
@@ -33,18 +31,18 @@ sealed partial class MapReader
         switch (cls)
         {
             case "Saw":
-            {
-                var position = RequirePoint(o, cls, props);
-                float radius = props.RequiredFloat("radius");
-                if (radius <= 0) throw props.Fail($"property 'radius' must be above 0, not {radius}");
-                float spin = props.Float("speed") ?? MapVocabulary.DefaultSawSpin;
-                float moveSpeed = props.Float("moveSpeed") ?? MapVocabulary.DefaultSawMoveSpeed;
-                if (moveSpeed <= 0) throw props.Fail($"property 'moveSpeed' must be above 0, not {moveSpeed}");
-                int? moveTo = props.ObjectRef("moveTo");
-                if (moveTo == null && props.Has("moveSpeed")) throw props.Fail("property 'moveSpeed' without 'moveTo'");
-                saws.Add(new PendingSaw(source, position, radius, spin, moveTo, moveSpeed));
-                break;
-            }
+                {
+                    var position = RequirePoint(o, cls, props);
+                    float radius = props.RequiredFloat("radius");
+                    if (radius <= 0) throw props.Fail($"property 'radius' must be above 0, not {radius}");
+                    float spin = props.Float("speed") ?? MapVocabulary.DefaultSawSpin;
+                    float moveSpeed = props.Float("moveSpeed") ?? MapVocabulary.DefaultSawMoveSpeed;
+                    if (moveSpeed <= 0) throw props.Fail($"property 'moveSpeed' must be above 0, not {moveSpeed}");
+                    int? moveTo = props.ObjectRef("moveTo");
+                    if (moveTo == null && props.Has("moveSpeed")) throw props.Fail("property 'moveSpeed' without 'moveTo'");
+                    saws.Add(new PendingSaw(source, position, radius, spin, moveTo, moveSpeed));
+                    break;
+                }
             case "SawTarget":
                 sawTargets[o.Id] = RequirePoint(o, cls, props);
                 break;
@@ -75,40 +73,40 @@ sealed partial class MapReader
         switch (cls)
         {
             case "FreeBody":
-            {
-                BodyShape shape;
-                if (o.Ellipse)
                 {
-                    if (MathF.Abs(o.Width - o.Height) > 0.5f) throw props.Fail("a round FreeBody must be a circle (an ellipse as wide as it is tall)");
-                    shape = BodyShape.Circle;
+                    BodyShape shape;
+                    if (o.Ellipse)
+                    {
+                        if (MathF.Abs(o.Width - o.Height) > 0.5f) throw props.Fail("a round FreeBody must be a circle (an ellipse as wide as it is tall)");
+                        shape = BodyShape.Circle;
+                    }
+                    else if (IsRectangle(o)) shape = BodyShape.Box;
+                    else throw props.Fail($"a FreeBody must be a rectangle (a box) or an ellipse (a circle), not {ShapeOf(o)}");
+                    if (o.Width <= 0 || o.Height <= 0) throw props.Fail("a FreeBody needs a width and a height");
+                    float mass = props.RequiredFloat("mass");
+                    if (mass <= 0) throw props.Fail($"property 'mass' must be above 0, not {mass}");
+                    bodies.Add(new FreeBody(source, shape, geometry.Center(o), MapGeometry.Size(o), MapGeometry.WorldAngle(o), mass,
+                        props.Vector("push") ?? Vector2.Zero));
+                    break;
                 }
-                else if (IsRectangle(o)) shape = BodyShape.Box;
-                else throw props.Fail($"a FreeBody must be a rectangle (a box) or an ellipse (a circle), not {ShapeOf(o)}");
-                if (o.Width <= 0 || o.Height <= 0) throw props.Fail("a FreeBody needs a width and a height");
-                float mass = props.RequiredFloat("mass");
-                if (mass <= 0) throw props.Fail($"property 'mass' must be above 0, not {mass}");
-                bodies.Add(new FreeBody(source, shape, geometry.Center(o), MapGeometry.Size(o), MapGeometry.WorldAngle(o), mass,
-                    props.Vector("push") ?? Vector2.Zero));
-                break;
-            }
             case "BodyChain":
-            {
-                if (o.Polyline is not { Count: 2 })
-                    throw props.Fail($"a BodyChain must be a polyline of exactly 2 points (its anchors), not {(o.Polyline != null ? $"one of {o.Polyline.Count}" : ShapeOf(o))}");
-                var anchors = geometry.Vertices(o, o.Polyline);
-                int links = props.RequiredInt("links");
-                if (links < 2) throw props.Fail($"property 'links' must be 2 or more, not {links}");
-                float linkSize = props.RequiredFloat("linkSize");
-                if (linkSize <= 0) throw props.Fail($"property 'linkSize' must be above 0, not {linkSize}");
-                float thickness = props.Float("thickness") ?? MapVocabulary.DefaultChainThickness;
-                if (thickness <= 0) throw props.Fail($"property 'thickness' must be above 0, not {thickness}");
-                var chain = new BodyChain(source, anchors[0], anchors[1], links, linkSize, thickness, props.Bool("deck") ?? true);
-                float span = Vector2.Distance(chain.AnchorA, chain.AnchorB);
-                if (chain.Length < span)
-                    throw props.Fail($"the chain is too short: {links} links of {linkSize} make {chain.Length:0.##} units, the anchors are {span:0.##} apart");
-                chains.Add(chain);
-                break;
-            }
+                {
+                    if (o.Polyline is not { Count: 2 })
+                        throw props.Fail($"a BodyChain must be a polyline of exactly 2 points (its anchors), not {(o.Polyline != null ? $"one of {o.Polyline.Count}" : ShapeOf(o))}");
+                    var anchors = geometry.Vertices(o, o.Polyline);
+                    int links = props.RequiredInt("links");
+                    if (links < 2) throw props.Fail($"property 'links' must be 2 or more, not {links}");
+                    float linkSize = props.RequiredFloat("linkSize");
+                    if (linkSize <= 0) throw props.Fail($"property 'linkSize' must be above 0, not {linkSize}");
+                    float thickness = props.Float("thickness") ?? MapVocabulary.DefaultChainThickness;
+                    if (thickness <= 0) throw props.Fail($"property 'thickness' must be above 0, not {thickness}");
+                    var chain = new BodyChain(source, anchors[0], anchors[1], links, linkSize, thickness, props.Bool("deck") ?? true);
+                    float span = Vector2.Distance(chain.AnchorA, chain.AnchorB);
+                    if (chain.Length < span)
+                        throw props.Fail($"the chain is too short: {links} links of {linkSize} make {chain.Length:0.##} units, the anchors are {span:0.##} apart");
+                    chains.Add(chain);
+                    break;
+                }
         }
     }
 

@@ -58,32 +58,32 @@ sealed partial class MapReader
                 end = new MapMarker(source, RequirePoint(o, cls, props));
                 break;
             case "CameraLimit":
-            {
-                float x = RequirePoint(o, cls, props).X;
-                switch (props.RequiredString("side"))
                 {
-                    case "left":
-                        if (cameraLeft != null) throw props.Fail("a second left CameraLimit");
-                        cameraLeft = (source, x);
-                        break;
-                    case "right":
-                        if (cameraRight != null) throw props.Fail("a second right CameraLimit");
-                        cameraRight = (source, x);
-                        break;
-                    case var other:
-                        throw props.Fail($"property 'side' must be \"left\" or \"right\", not \"{other}\"");
+                    float x = RequirePoint(o, cls, props).X;
+                    switch (props.RequiredString("side"))
+                    {
+                        case "left":
+                            if (cameraLeft != null) throw props.Fail("a second left CameraLimit");
+                            cameraLeft = (source, x);
+                            break;
+                        case "right":
+                            if (cameraRight != null) throw props.Fail("a second right CameraLimit");
+                            cameraRight = (source, x);
+                            break;
+                        case var other:
+                            throw props.Fail($"property 'side' must be \"left\" or \"right\", not \"{other}\"");
+                    }
+                    break;
                 }
-                break;
-            }
             case "Gap":
-            {
-                if (!IsRectangle(o)) throw props.Fail($"a Gap must be a rectangle spanning the hole, not {ShapeOf(o)}");
-                if (o.Rotation != 0) throw props.Fail("a Gap must not be turned");
-                if (o.Width <= 0) throw props.Fail("a Gap needs a width");
-                float left = geometry.Origin(o).X;
-                gaps.Add(new JumpGap(source, left, left + o.Width / MapGeometry.PixelsPerUnit));
-                break;
-            }
+                {
+                    if (!IsRectangle(o)) throw props.Fail($"a Gap must be a rectangle spanning the hole, not {ShapeOf(o)}");
+                    if (o.Rotation != 0) throw props.Fail("a Gap must not be turned");
+                    if (o.Width <= 0) throw props.Fail("a Gap needs a width");
+                    float left = geometry.Origin(o).X;
+                    gaps.Add(new JumpGap(source, left, left + o.Width / MapGeometry.PixelsPerUnit));
+                    break;
+                }
         }
     }
 }

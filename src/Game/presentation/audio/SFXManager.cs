@@ -1,6 +1,5 @@
 using Engine;
 using RagdollRally.Core;
-using RagdollRally.Ragdoll.Health;
 
 namespace RagdollRally.Presentation.Audio;
 

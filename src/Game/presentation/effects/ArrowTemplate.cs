@@ -1,5 +1,4 @@
 using Engine;
-using RagdollRally.Ragdoll;
 
 namespace RagdollRally.Presentation.Effects;
 

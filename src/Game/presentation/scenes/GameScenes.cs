@@ -1,28 +1,19 @@
 using Engine;
 using RagdollRally.Core;
-using RagdollRally.Menus;
-using RagdollRally.Menus.Loading;
-using RagdollRally.Race;
 
 namespace RagdollRally.Presentation.Scenes;
 
-/// <summary>The game's six scenes by build index, registered once at start-up.</summary>
+/// <summary>
+/// Registers a scene of the game by its build index: each feature adds the scenes it builds. Every
+/// scene built is written to the report's trail, and in developer mode the manager (which holds the
+/// developer keys) is made in every scene.
+/// </summary>
 public static class GameScenes
 {
     /// <summary>Report key: the names of the scenes built so far, in order.</summary>
     public const string ReportTrail = "scenes.opened";
 
-    public static void Register()
-    {
-        Add(SceneName.Preload, PreloadScene.Build);
-        Add(SceneName.Main, RaceScene.Build);
-        Add(SceneName.Home, HomeScene.Build);
-        Add(SceneName.Level, LevelScene.Build);
-        Add(SceneName.InApp, ShopScene.Build);
-        Add(SceneName.DailyReward, DailyRewardScene.Build);
-    }
-
-    static void Add(SceneName scene, Action<Scene> build)
+    public static void Add(SceneName scene, Action<Scene> build)
     {
         string name = scene.ToString();
         SceneManager.Register((int)scene, name, s =>

@@ -1,6 +1,4 @@
 using Engine;
-using RagdollRally.Core;
-using RagdollRally.Presentation.Effects;
 
 namespace RagdollRally.Race.Backgrounds;
 

@@ -123,23 +123,23 @@ static class GroundBuilder
         switch (shape.Look)
         {
             case "log":
-            {
-                var wood = Color.Hex("#8a5a32");
-                MapArt.Paint(parent, "log", Sprite.Polygon(local, ShapeStyle.Outlined(wood, Color.Hex("#4a2c16"), 0.08f)), min, MapArt.GroundSorting, 5);
-                var centre = (min + max) * 0.5f;
-                float radius = MathF.Min(max.X - min.X, max.Y - min.Y) * 0.5f;
-                MapArt.Paint(parent, "rings", Sprite.Ring(radius * 0.62f, radius * 0.14f, ShapeStyle.Solid(Color.Hex("#c0874f"))), centre, MapArt.GroundSorting, 6);
-                MapArt.Paint(parent, "heart", Sprite.Circle(radius * 0.18f, ShapeStyle.Solid(Color.Hex("#6b4222"))), centre, MapArt.GroundSorting, 6);
-                break;
-            }
+                {
+                    var wood = Color.Hex("#8a5a32");
+                    MapArt.Paint(parent, "log", Sprite.Polygon(local, ShapeStyle.Outlined(wood, Color.Hex("#4a2c16"), 0.08f)), min, MapArt.GroundSorting, 5);
+                    var centre = (min + max) * 0.5f;
+                    float radius = MathF.Min(max.X - min.X, max.Y - min.Y) * 0.5f;
+                    MapArt.Paint(parent, "rings", Sprite.Ring(radius * 0.62f, radius * 0.14f, ShapeStyle.Solid(Color.Hex("#c0874f"))), centre, MapArt.GroundSorting, 6);
+                    MapArt.Paint(parent, "heart", Sprite.Circle(radius * 0.18f, ShapeStyle.Solid(Color.Hex("#6b4222"))), centre, MapArt.GroundSorting, 6);
+                    break;
+                }
             case "beam":
-            {
-                var wood = Color.Hex("#a0703e");
-                MapArt.Paint(parent, "beam", Sprite.Polygon(local, ShapeStyle.Outlined(wood, Color.Hex("#5a3a1c"), 0.08f)), min, MapArt.GroundSorting, 5);
-                MapArt.Line(parent, "grain", [new(min.X + 0.4f, (min.Y + max.Y) * 0.5f), new(max.X - 0.4f, (min.Y + max.Y) * 0.5f)],
-                    0.05f, Color.Hex("#7a5028"), MapArt.GroundSorting, 6);
-                break;
-            }
+                {
+                    var wood = Color.Hex("#a0703e");
+                    MapArt.Paint(parent, "beam", Sprite.Polygon(local, ShapeStyle.Outlined(wood, Color.Hex("#5a3a1c"), 0.08f)), min, MapArt.GroundSorting, 5);
+                    MapArt.Line(parent, "grain", [new(min.X + 0.4f, (min.Y + max.Y) * 0.5f), new(max.X - 0.4f, (min.Y + max.Y) * 0.5f)],
+                        0.05f, Color.Hex("#7a5028"), MapArt.GroundSorting, 6);
+                    break;
+                }
             default:
                 MapArt.Paint(parent, "rock", Sprite.Polygon(local, ShapeStyle.Gradient(look.Rock, look.RockEdge)), min, MapArt.GroundSorting, 5);
                 MapArt.Line(parent, "rock edge", outline, 0.16f, look.RockEdge, MapArt.GroundSorting, 6, loop: true);

@@ -23,10 +23,10 @@ public static class HealthTemplates
     {
         Resources.RegisterTemplate(HPBarTemplate.Path, HPBarTemplate.Build);
         Resources.RegisterTemplate(EffectManagerPath, BuildEffectManager);
-        EffectTemplates.Extend(EffectPaths.BloodBurst, bloodStep);
-        EffectTemplates.Extend(EffectPaths.DamageNumber, numberStep);
-        EffectTemplates.Extend(EffectPaths.CriticalNumber, numberStep);
-        EffectTemplates.Extend(EffectPaths.Explosion, blastStep);
+        Resources.ExtendTemplate(EffectPaths.BloodBurst, bloodStep);
+        Resources.ExtendTemplate(EffectPaths.DamageNumber, numberStep);
+        Resources.ExtendTemplate(EffectPaths.CriticalNumber, numberStep);
+        Resources.ExtendTemplate(EffectPaths.Explosion, blastStep);
     }
 
     static void BuildEffectManager(GameObject root)

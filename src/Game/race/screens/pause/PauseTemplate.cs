@@ -1,5 +1,4 @@
 using Engine;
-using Engine.UI;
 using RagdollRally.Presentation.Look;
 
 namespace RagdollRally.Race.Screens.Pause;

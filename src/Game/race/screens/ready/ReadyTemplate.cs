@@ -1,6 +1,5 @@
 using Engine;
 using Engine.UI;
-using RagdollRally.Presentation.Effects;
 using RagdollRally.Presentation.Look;
 using RagdollRally.Presentation.UI;
 

@@ -35,11 +35,12 @@ public sealed class UIInfo : Behaviour, UILogEndGame
     /// <summary>Rolls the total up on <see cref="textTotalCoin"/> instead of writing it at once.</summary>
     public CoinRollUp? rollTotal;
 
-    public float coinPerKill = 10f;
-    public float coinPerDame = 0.1f;
-    public float coinPerTop = 50f;
-    public float coinPerSecond = 0.5f;
-    public float coinPerLap = 5f;
+    // The race's coin rates, which a results template may change for its race.
+    public float coinPerKill = RaceReward.Rates.Default.perKill;
+    public float coinPerDame = RaceReward.Rates.Default.perDame;
+    public float coinPerTop = RaceReward.Rates.Default.perTop;
+    public float coinPerSecond = RaceReward.Rates.Default.perSecond;
+    public float coinPerLap = RaceReward.Rates.Default.perLap;
 
     /// <summary>The reward not yet credited.</summary>
     public int _totalCoin;

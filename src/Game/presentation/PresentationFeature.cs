@@ -1,0 +1,32 @@
+using Engine;
+using RagdollRally.Presentation.Effects;
+using RagdollRally.Presentation.Look;
+using RagdollRally.Presentation.Scenes;
+using RagdollRally.Presentation.UI;
+
+namespace RagdollRally.Presentation;
+
+/// <summary>
+/// The look and sound every feature shares: the sorting layers, the sound tables' readers, the
+/// effect templates, the toast and the persistent manager.
+/// </summary>
+public static class PresentationFeature
+{
+    /// <summary>Back to front. "E1".."E8" give each opponent and its bike a layer of their own.</summary>
+    public static readonly string[] SortingLayerNames =
+    [
+        "Background", "Far", "Middle", SortingLayers.Default, "Ground", "Items", "Player",
+        "E1", "E2", "E3", "E4", "E5", "E6", "E7", "E8",
+        "Weapons", "Effects", "Foreground", "UI",
+    ];
+
+    public static void Register()
+    {
+        SortingLayers.Set(SortingLayerNames);
+        WindowHost.ClearColor = MenuPalette.NightBottom;
+        AudioSystem.RegisterReaders();
+        EffectTemplates.Register();
+        ToastTemplate.Register();
+        ManagerTemplate.Register();
+    }
+}

@@ -1,0 +1,13 @@
+using RagdollRally.Vehicle.Controls;
+
+namespace RagdollRally.Vehicle;
+
+/// <summary>The vehicle's start-up: the bikes with their riders, and the player's race controls.</summary>
+public static class VehicleFeature
+{
+    public static void Register()
+    {
+        VehicleTemplates.Register();
+        ControlTemplates.Register();
+    }
+}
