@@ -21,6 +21,9 @@ public sealed class AudioSource : Behaviour
         public bool paused, dead;
         public DeviceVoice voice;
         public bool startedOnDevice;
+
+        /// <summary>Seconds into the clip at clock time <paramref name="clock"/> (negative before it starts).</summary>
+        public readonly double PositionAt(double clock) => clip.length - (end - clock) * rate;
     }
 
     /// <summary>More one-shots than this on one player drop the oldest.</summary>
@@ -34,6 +37,8 @@ public sealed class AudioSource : Behaviour
     float rate = 1f;
     internal int generation;
     internal bool seekPending;
+    /// <summary>The main clip's start has been told to the cue listeners and its stop not yet.</summary>
+    bool mainCueOpen;
     internal DeviceVoice mainVoice;
     internal readonly List<OneShot> oneShots = new(4);
     /// <summary>Slot in the audio module's list of players it keeps in step, or -1.</summary>
@@ -43,6 +48,8 @@ public sealed class AudioSource : Behaviour
     public bool playOnAwake = true;
     /// <summary>Silences the player without stopping its clock.</summary>
     public bool mute;
+    /// <summary>What the player is for (the cue log writes it beside each sound).</summary>
+    public AudioKind kind;
 
     public AudioClip? clip
     {
@@ -124,12 +131,15 @@ public sealed class AudioSource : Behaviour
     {
         if (clipValue == null || !CanPlay) return;
         if (state == State.Paused) { UnPause(); return; }
+        if (mainCueOpen) AudioCues.Raise(false, clipValue, this, effectiveVolume);
         state = State.Playing;
         basePosition = 0;
         baseClock = Clock;
         rate = pitchValue;
         seekPending = false;
         generation++;
+        mainCueOpen = true;
+        AudioCues.Raise(true, clipValue, this, effectiveVolume);
         AudioSystem.Instance.Track(this);
     }
 
@@ -145,6 +155,7 @@ public sealed class AudioSource : Behaviour
             rate = pitchValue,
             end = Clock + oneShot.length / pitchValue,
         });
+        AudioCues.Raise(true, oneShot, this, effectiveVolume * Math.Clamp(volumeScale, 0f, 1f));
         AudioSystem.Instance.Track(this);
     }
 
@@ -153,7 +164,7 @@ public sealed class AudioSource : Behaviour
     {
         StopMain();
         var shots = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(oneShots);
-        for (int i = 0; i < shots.Length; i++) shots[i].dead = true;
+        for (int i = 0; i < shots.Length; i++) EndOneShot(ref shots[i]);
     }
 
     /// <summary>Holds the main clip and the one-shots where they are; <see cref="UnPause"/> or <see cref="Play"/> go on.</summary>
@@ -212,6 +223,25 @@ public sealed class AudioSource : Behaviour
 
     internal bool OneShotSounding(in OneShot s) => !s.dead && (s.paused || s.end > Clock);
 
+    /// <summary>Marks a one-shot finished, telling the cue listeners the first time.</summary>
+    internal void EndOneShot(ref OneShot s)
+    {
+        if (s.dead) return;
+        s.dead = true;
+        AudioCues.Raise(false, s.clip, this, effectiveVolume * s.volumeScale);
+    }
+
+    /// <summary>Notices a main clip that has come to its end (the cue log hears it stop in that frame).</summary>
+    internal void CheckMainEnded() => MainPlaying();
+
+    // ---- what the mixer reads: the main clip's place at a clock time ----
+
+    internal bool mainSounding => state == State.Playing && clipValue != null;
+    internal bool isLooping => loopValue;
+    internal bool ignoresListenerPause => ignorePauseValue;
+    internal double MainPositionAt(double clock) => basePosition + (clock - baseClock) * rate;
+    internal float mainRate => rate;
+
     bool MainPlaying()
     {
         if (state != State.Playing) return false;
@@ -233,6 +263,11 @@ public sealed class AudioSource : Behaviour
 
     void StopMain()
     {
+        if (mainCueOpen)
+        {
+            mainCueOpen = false;
+            AudioCues.Raise(false, clipValue, this, effectiveVolume);
+        }
         state = State.Stopped;
         basePosition = 0;
         seekPending = false;
@@ -264,6 +299,6 @@ public sealed class AudioSource : Behaviour
     {
         var shots = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(oneShots);
         for (int i = 0; i < shots.Length; i++)
-            if (!shots[i].dead) { shots[i].dead = true; return; }
+            if (!shots[i].dead) { EndOneShot(ref shots[i]); return; }
     }
 }

@@ -15,6 +15,7 @@ public sealed class AudioSystem : EngineModule
     readonly AudioDevice device = new();
     readonly List<AudioSource> players = new(64);
     double pausedAt, pausedTotal;
+    MixRecorder? recorder;
 
     public AudioSystem() => current = this;
 
@@ -28,6 +29,39 @@ public sealed class AudioSystem : EngineModule
     public int activePlayers => players.Count;
 
     internal bool listenerPaused { get; private set; }
+
+    /// <summary>The players sounding or held; the mixer reads them.</summary>
+    internal List<AudioSource> trackedPlayers => players;
+
+    /// <summary>True while the mix is being written to a file.</summary>
+    public bool recording => recorder != null;
+
+    /// <summary>
+    /// Writes the game's mix from now on to a 48 kHz stereo 16-bit WAV file, rendered on the frame
+    /// clock (so a headless run gives the same file every time), until <see cref="StopRecording"/>.
+    /// </summary>
+    /// <exception cref="IOException">The file cannot be made.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file may not be written.</exception>
+    public void StartRecording(string path)
+    {
+        StopRecording();
+        recorder = new MixRecorder(path, this, Time.unscaledTimeExact);
+    }
+
+    /// <summary>Finishes the WAV file (its header gets its final length).</summary>
+    public void StopRecording()
+    {
+        var r = recorder;
+        recorder = null;
+        r?.Dispose();
+    }
+
+    /// <summary>The player's clock (see <see cref="ClockFor"/>) at real time <paramref name="t"/> of the block being mixed.</summary>
+    internal double ClockAt(double t, bool ignorePause) =>
+        ignorePause ? t : (listenerPaused ? pausedAt : t) - pausedTotal;
+
+    /// <summary>A frame's time has just moved on: the mix of the time since the last frame, as the players stood then, is written.</summary>
+    protected internal override void OnTimeAdvanced() => recorder?.RenderUpTo(Time.unscaledTimeExact);
 
     /// <summary>Lets <c>Resources.Load&lt;AudioClip&gt;("Audio/hurt")</c> read assets/Audio/hurt.wav. Safe to call again.</summary>
     public static void RegisterReaders()
@@ -114,7 +148,7 @@ public sealed class AudioSystem : EngineModule
             if (!s.OneShotSounding(o))
             {
                 device.Stop(ref o.voice);
-                o.dead = true;
+                s.EndOneShot(ref o);
                 continue;
             }
             bool hold = o.paused || heldByListener;
@@ -132,9 +166,10 @@ public sealed class AudioSystem : EngineModule
 
     static void DropFinishedOneShots(AudioSource s)
     {
+        s.CheckMainEnded();
         var shots = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s.oneShots);
         for (int i = 0; i < shots.Length; i++)
-            if (!s.OneShotSounding(shots[i])) shots[i].dead = true;
+            if (!s.OneShotSounding(shots[i])) s.EndOneShot(ref shots[i]);
         RemoveDead(s);
     }
 
@@ -159,6 +194,7 @@ public sealed class AudioSystem : EngineModule
 
     protected internal override void OnReset()
     {
+        StopRecording();
         foreach (var s in players)
         {
             device.Stop(ref s.mainVoice);

@@ -11,6 +11,8 @@ public abstract class EngineModule
 
     /// <summary>Step 1: sample input.</summary>
     protected internal virtual void OnFrameStart() { }
+    /// <summary>Step 2, just after the frame's time has moved on and before any game code runs in it.</summary>
+    protected internal virtual void OnTimeAdvanced() { }
     /// <summary>Step 4, once per fixed step after every FixedUpdate: the physics step and its callbacks.</summary>
     protected internal virtual void OnFixedStep(float dt) { }
     /// <summary>After LateUpdate: work that must see the frame's final poses (animation on real time, UI layout).</summary>

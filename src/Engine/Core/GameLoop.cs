@@ -56,6 +56,7 @@ public static class GameLoop
             for (int i = 0; i < modules.Count; i++) modules[i].OnFrameStart();
 
             Time.BeginFrame(realDeltaSeconds);
+            for (int i = 0; i < modules.Count; i++) modules[i].OnTimeAdvanced();
 
             RunPendingStarts();
 

@@ -17,7 +17,7 @@ public static class HeadlessHost
         {
             Log.Error("--headless needs --frames N (or a game that quits by itself)");
         }
-        HostRun.Begin(options);
+        if (!HostRun.Begin(options)) return 2;
         start();
         while (!HostRun.Done(options)) GameLoop.Tick(FrameTime);
         HostRun.End(options);

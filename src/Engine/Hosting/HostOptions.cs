@@ -16,6 +16,10 @@ public sealed class HostOptions
     public int? Seed { get; private set; }
     public string? ReportFile { get; private set; }
     public string? InputScript { get; private set; }
+    /// <summary>A text file that gets one line per sound start and stop.</summary>
+    public string? AudioLog { get; private set; }
+    /// <summary>A WAV file that gets the game's mix, rendered on the frame clock.</summary>
+    public string? AudioOut { get; private set; }
     public bool Fullscreen { get; private set; }
     public int WindowWidth { get; private set; } = 1280;
     public int WindowHeight { get; private set; } = 720;
@@ -35,6 +39,8 @@ public sealed class HostOptions
           --screenshot FILE      save a PNG of a frame (window only; repeat with --screenshot-at)
           --screenshot-at N      the frame for the preceding --screenshot (default 60)
           --report FILE          at exit, write frame count, scenes and published game values as JSON
+          --audio-log FILE       write a line for every sound and music start and stop (time, frame, name, kind, volume, source)
+          --audio-out FILE.wav   write the game's sound mix (48 kHz stereo, on the game's clock; also headless)
           --window-size WxH      window size in pixels (default 1280x720)
           --windowed | --fullscreen
           --help
@@ -73,6 +79,12 @@ public sealed class HostOptions
                 case "--seed": o.Seed = IntValue(int.MinValue); break;
                 case "--report": o.ReportFile = Value(); break;
                 case "--input": o.InputScript = Value(); break;
+                case "--audio-log": o.AudioLog = Value(); break;
+                case "--audio-out":
+                    o.AudioOut = Value();
+                    if (!o.AudioOut.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
+                        throw new ArgumentException($"--audio-out writes a WAV file: give it a name ending in .wav, not '{o.AudioOut}'");
+                    break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--windowed": o.Fullscreen = false; break;
                 case "--help" or "-h": o.Help = true; break;

@@ -3,10 +3,31 @@ namespace Engine;
 /// <summary>What both hosts do around the loop: start-up and the orderly end of a run.</summary>
 internal static class HostRun
 {
-    public static void Begin(HostOptions options)
+    static AudioCueLog? cueLog;
+
+    /// <summary>False (and a line on the console saying why) when an output file asked for cannot be made.</summary>
+    public static bool Begin(HostOptions options)
     {
         Application.ResetForRun();
         if (options.Seed is { } seed) Rand.Seed(seed);
+        return OpenAudioOutputs(options);
+    }
+
+    static bool OpenAudioOutputs(HostOptions options)
+    {
+        string? file = null;
+        try
+        {
+            if ((file = options.AudioLog) != null) cueLog = new AudioCueLog(file);
+            if ((file = options.AudioOut) != null) GameLoop.GetModule<AudioSystem>().StartRecording(file);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Ragdoll Rally cannot write {file}: {e.Message}");
+            CloseAudioOutputs();
+            return false;
+        }
     }
 
     /// <summary>Whether the host should stop after the frame it just ran.</summary>
@@ -21,6 +42,18 @@ internal static class HostRun
             try { Report.WriteTo(options.ReportFile); }
             catch (Exception e) { Log.Error($"Could not write the report to {options.ReportFile}: {e.Message}"); }
         }
+        CloseAudioOutputs();
         GameLoop.Reset();
+    }
+
+    static void CloseAudioOutputs()
+    {
+        try
+        {
+            GameLoop.FindModule<AudioSystem>()?.StopRecording();
+            cueLog?.Dispose();
+        }
+        catch (IOException e) { Log.Error($"Could not finish the sound files: {e.Message}"); }
+        cueLog = null;
     }
 }

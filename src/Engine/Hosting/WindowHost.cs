@@ -33,10 +33,10 @@ public static class WindowHost
         HostInfo.Headless = false;
         HostInfo.HasWindow = true;
         UpdateScreenInfo();
-        HostRun.Begin(options);
         int shot = 0;
         try
         {
+            if (!HostRun.Begin(options)) return 2;
             start();
             float dt = 1f / 60f;
             while (!Raylib.WindowShouldClose() && !HostRun.Done(options))
