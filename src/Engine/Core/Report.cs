@@ -8,15 +8,29 @@ namespace Engine;
 /// </summary>
 public static class Report
 {
+    public const string MomentsKey = "moments";
+
     static readonly Dictionary<string, object?> values = new(StringComparer.Ordinal);
+    static readonly List<ReportMoment> moments = new(256);
 
     public static void Publish(string key, object? value) => values[key] = value;
+
+    /// <summary>Notes that something happened in this frame (the race's start, a jump, a lap): the report lists them in order under "moments".</summary>
+    public static void Mark(string moment)
+    {
+        if (moments.Count == 0) values[MomentsKey] = moments;
+        moments.Add(new ReportMoment(moment, Time.frameCount));
+    }
 
     public static object? Get(string key) => values.GetValueOrDefault(key);
 
     public static IReadOnlyDictionary<string, object?> Values => values;
 
-    internal static void Clear() => values.Clear();
+    internal static void Clear()
+    {
+        values.Clear();
+        moments.Clear();
+    }
 
     public static string ToJson()
     {
@@ -36,3 +50,6 @@ public static class Report
         File.WriteAllText(file, ToJson());
     }
 }
+
+/// <summary>Something that happened, and the frame it happened in.</summary>
+public readonly record struct ReportMoment(string name, int frame);

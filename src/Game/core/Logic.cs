@@ -20,6 +20,8 @@ public static class Logic
         if (isPause) return;
         isPause = true;
         Time.timeScale = 0f;
+        // The race's sounds hold with it; the screens' sounds and the music ignore the hold.
+        AudioListener.pause = true;
     }
 
     public static void UNPAUSE()
@@ -27,6 +29,7 @@ public static class Logic
         if (!isPause) return;
         isPause = false;
         Time.timeScale = 1f;
+        AudioListener.pause = false;
     }
 
     internal static void ResetForTests()

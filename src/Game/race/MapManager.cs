@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using RagdollRally.Core;
 using RagdollRally.Core.Maps;
+using RagdollRally.Presentation.Audio;
 using RagdollRally.Progression;
 using RagdollRally.Race.Maps;
 using RagdollRally.Race.Screens;
@@ -19,6 +20,8 @@ namespace RagdollRally.Race;
 public class MapManager : Behaviour, IRaceTrack
 {
     public const string LapPointText = "Lap Point";
+    /// <summary>The sound of a new lap beginning, and the race report's moment for it.</summary>
+    public const string LapSound = "lap", LapMoment = "lap";
     /// <summary>Real seconds between the last lap end and the result.</summary>
     public const float ResultDelay = 1f;
 
@@ -143,6 +146,8 @@ public class MapManager : Behaviour, IRaceTrack
         countLap++;
         if (countLap <= maxLap)
         {
+            Report.Mark(LapMoment);
+            SFXManager.Instance.Play(LapSound);
             if (countLap == maxLap) uiLogMap?.Show(LapPointText);
             else uiLogMap?.Show(countLap);
             SetTextLap();

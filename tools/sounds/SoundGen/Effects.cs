@@ -18,5 +18,6 @@ public static partial class Effects
         ("rocket1", RocketLaunch), ("rocket2", BombLaunch),
         ("saw1", SawGrind),
         ("bonebreak1", BoneBreak1), ("bonebreak2", BoneBreak2),
+        ("jump", Jump), ("lap", Lap),
     ];
 }

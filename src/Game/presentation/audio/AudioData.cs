@@ -17,6 +17,10 @@ public sealed class Sound
     public float fVolume = 1f;
     public float fPitch = 1f;
     public bool loop;
+    /// <summary>A spoken line (the announcer) rather than an effect.</summary>
+    public bool bSpeech;
+    /// <summary>A sound of the screens over a paused game (banners, buttons): it plays on while game sounds hold.</summary>
+    public bool bMenu;
 
     /// <summary>The player the sound manager made for this row.</summary>
     [JsonIgnore] public AudioSource? audioSource;

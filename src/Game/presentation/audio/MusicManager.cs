@@ -33,6 +33,9 @@ public sealed class MusicManager : PersistentManager<MusicManager>
         if (musicData?.Musics == null) Log.Error($"The music table '{TablePath}' is missing: the game plays no music");
         audioSource = gameObject.AddComponent<AudioSource>();
         audioSource.playOnAwake = false;
+        audioSource.kind = AudioKind.Music;
+        // The music plays on under the pause and results screens; only the race's own sounds hold.
+        audioSource.ignoreListenerPause = true;
     }
 
     /// <summary>Stops the music, then plays the first song of that name; an unknown name leaves it stopped.</summary>

@@ -63,6 +63,8 @@ public sealed class SFXManager : PersistentManager<SFXManager>
             player.volume = row.fVolume * volume;
             player.pitch = row.fPitch;
             player.loop = row.loop;
+            player.kind = row.bSpeech ? AudioKind.Speech : AudioKind.Effect;
+            player.ignoreListenerPause = row.bMenu;
             row.audioSource = player;
             rows.TryAdd(row.sName ?? "", row);
         }

@@ -1,5 +1,7 @@
+using Engine;
 using Engine.UI;
 using RagdollRally.Core;
+using RagdollRally.Presentation.Audio;
 using RagdollRally.Progression;
 using RagdollRally.Ragdoll.Health;
 
@@ -11,6 +13,8 @@ public partial class PlayerControl : IPlayerHealth
 {
     /// <summary>A health fraction at or below this offers the health boost, and this one the shield.</summary>
     public const float HealthPromptAt = 0.7f, ShieldPromptAt = 0.4f;
+    /// <summary>The take-off's sound, and the race report's moment for it.</summary>
+    public const string JumpSound = "jump", JumpMoment = "jump";
 
     public HPBarUI? uiHpbar, uiPowerBar;
     /// <summary>The hit flash, shown (with what lies under it) while the vehicle is in its hit reaction.</summary>
@@ -37,6 +41,11 @@ public partial class PlayerControl : IPlayerHealth
     /// <summary>The vehicle took off (true) or landed (false).</summary>
     public virtual void OnJump(bool b)
     {
+        if (b)
+        {
+            Report.Mark(JumpMoment);
+            SFXManager.Instance.Play(JumpSound);
+        }
         if (tGround != null)
         {
             tGround.enabled = b;

@@ -33,6 +33,8 @@ public static class TrappConfig
 public sealed class TrappSaw : Trapp
 {
     public const float RearmSeconds = 0.25f;
+    /// <summary>The race report's moment for a strike the player can see and hear.</summary>
+    public const string HitMoment = "sawHit";
     /// <summary>A layer no other layer meets in the game's collision matrix.</summary>
     public const int DisarmedLayer = 31;
 
@@ -67,7 +69,9 @@ public sealed class TrappSaw : Trapp
         // The blade rings on a living rider in view; a finished one is cut in silence.
         if (ob is ObFollowContainer { bEnd: true }) return;
         var cam = CameraControl.Instance;
-        if (cam == null || cam.CheckObjectInViewport(transform.position)) SFXManager.Instance.ObjectHit(ObjectType.Saw);
+        if (cam != null && !cam.CheckObjectInViewport(transform.position)) return;
+        Report.Mark(HitMoment);
+        SFXManager.Instance.ObjectHit(ObjectType.Saw);
     }
 
     // A clock check rather than a scheduled delay, which would allocate on every strike.

@@ -29,7 +29,12 @@ public sealed class UIWin : Behaviour, UILogEndGame
         else PlaySound();
     }
 
-    void PlaySound() => SFXManager.Instance.Play(UIManager.Instance is { bWin: true } ? VictorySound : DefeatSound);
+    void PlaySound()
+    {
+        string sound = UIManager.Instance is { bWin: true } ? VictorySound : DefeatSound;
+        Report.Mark(sound);
+        SFXManager.Instance.Play(sound);
+    }
 
     public void Hide(Action? a)
     {

@@ -16,6 +16,8 @@ public sealed class UIReady : Behaviour
 {
     public const float FirstDelay = 0.1f, NextNumberDelay = 0.01f, FlourishDelay = 0.1f;
     public const string CountdownSound = "321go";
+    /// <summary>What the race report's list of moments calls the countdown and the race's opening.</summary>
+    public const string CountdownMoment = "countdown", StartMoment = "start";
 
     public AnimatorPopUpScript? anim;
     public Text? textCount, textEffect;
@@ -40,7 +42,11 @@ public sealed class UIReady : Behaviour
     void Begin()
     {
         // A skipped countdown opens the race in silence.
-        if (UIManager.Instance is not { bIgnoreReady: true }) SFXManager.Instance.Play(CountdownSound);
+        if (UIManager.Instance is not { bIgnoreReady: true })
+        {
+            Report.Mark(CountdownMoment);
+            SFXManager.Instance.Play(CountdownSound);
+        }
         Play();
     }
 
@@ -98,6 +104,7 @@ public sealed class UIReady : Behaviour
     public static void OpenRace()
     {
         Logic.bStarted = true;
+        Report.Mark(StartMoment);
         MusicManager.Instance.PlayMusic();
         UIManager.Instance?.StartTime();
         MapManager.Intance?._Start();
