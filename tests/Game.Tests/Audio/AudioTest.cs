@@ -13,7 +13,7 @@ public abstract class AudioTest : GameTest
         "victory", "defeat", "explosion1", "explosion2",
         "hurt1", "hurt2", "hurt3", "hurt4", "dead1", "dead2", "dead3", "dead4", "dead5",
         "blood1", "blood2", "pickwp1", "pickwp2", "pickwp3",
-        "gunmachine", "bow", "rocket1", "rocket2", "saw1", "bonebreak1", "bonebreak2",
+        "gunmachine", "bow", "rocket1", "rocket2", "saw1", "bonebreak1", "bonebreak2", "jump", "lap",
     ];
 
     public static readonly string[] Songs = ["Menu", "music1"];

@@ -37,12 +37,18 @@ public class SFXManagerTests : AudioTest
     [InlineData("gunmachine", 0.1f, false, 2)]
     public void Held_off_kinds_play_once_per_half_second_of_real_time_even_while_paused(string kind, float gap, bool paused, int heard)
     {
+        // Counted by the starts the players tell: under the pause a started sound holds at its first sample.
+        var started = new List<string>();
+        Action<AudioCue> listen = c => { if (c.started) started.Add(c.clip.name); };
+        AudioCues.cue += listen;
         if (paused) Logic.PAUSE();
         Request(kind);
-        var first = JustStarted(sfx);
+        var first = started.ToList();
         Wait(gap);
+        started.Clear();
         Request(kind);
-        var second = JustStarted(sfx);
+        var second = started.ToList();
+        AudioCues.cue -= listen;
 
         Assert.Single(first);
         Assert.Equal(heard - 1, second.Count);
