@@ -40,3 +40,15 @@ public abstract class AudioFixture : IDisposable
         return 0;
     }
 }
+
+/// <summary>An audio fixture with a scratch folder for the files a test writes, removed afterwards.</summary>
+public abstract class AudioFileFixture : AudioFixture
+{
+    protected readonly string dir = Directory.CreateTempSubdirectory("rr-audio-").FullName;
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        Directory.Delete(dir, recursive: true);
+    }
+}

@@ -1,16 +1,8 @@
 namespace Engine.Tests.Audio;
 
 /// <summary>The offline mix: what the players sum to, frame by frame, as written to the mix file.</summary>
-public sealed class MixTests : AudioFixture
+public sealed class MixTests : AudioFileFixture
 {
-    readonly string dir = Directory.CreateTempSubdirectory("rr-mix-").FullName;
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        Directory.Delete(dir, recursive: true);
-    }
-
     /// <summary>Records <paramref name="frames"/> frames, calling <paramref name="atFrame"/> before each, and reads the file back.</summary>
     AudioClip Record(int frames, Action<int>? atFrame = null)
     {

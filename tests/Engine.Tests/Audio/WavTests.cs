@@ -2,16 +2,8 @@ using System.Buffers.Binary;
 
 namespace Engine.Tests.Audio;
 
-public sealed class WavTests : AudioFixture
+public sealed class WavTests : AudioFileFixture
 {
-    readonly string dir = Directory.CreateTempSubdirectory("rr-wav-").FullName;
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        Directory.Delete(dir, recursive: true);
-    }
-
     static AudioClip Ramp(int channels)
     {
         // Full scale both ways, zero and small values: the corners of every sample format.
