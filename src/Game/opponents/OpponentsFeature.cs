@@ -13,4 +13,12 @@ public static class OpponentsFeature
         OpponentTemplates.Register();
         StandingsHudTemplate.Register();
     }
+
+    /// <summary>Registers what a race needs when nothing has yet (a race built on its own, as in tests).</summary>
+    public static void EnsureRegistered()
+    {
+        if (!Resources.HasTemplate(OpponentTemplates.Brain)) Register();
+        // The rider's parts go on the enemy bike even after a clean slate of template extensions.
+        OpponentTemplates.Register();
+    }
 }

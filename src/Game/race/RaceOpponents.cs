@@ -18,6 +18,7 @@ public static class RaceOpponents
 {
     public static AIEnemyManager Add(VehicleControl player, UIManager ui, bool tutorial)
     {
+        OpponentsFeature.EnsureRegistered();
         var data = new GameObject("AIData").AddComponent<AIData>();
         data.all_AILevel = LevelData.aiDataLevel;
 
