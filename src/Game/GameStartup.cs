@@ -1,5 +1,6 @@
 using RagdollRally.Core;
 using RagdollRally.Menus;
+using RagdollRally.Opponents;
 using RagdollRally.Presentation;
 using RagdollRally.Presentation.Audio;
 using RagdollRally.Race;
@@ -23,6 +24,7 @@ public static class GameStartup
         ("ragdoll", RagdollFeature.Register),
         ("vehicle", VehicleFeature.Register),
         ("weapons", WeaponsFeature.Register),
+        ("opponents", OpponentsFeature.Register),
         ("race", RaceFeature.Register),
         ("menus", MenusFeature.Register),
     ];

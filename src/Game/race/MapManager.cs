@@ -2,6 +2,9 @@ using Engine;
 using Engine.UI;
 using RagdollRally.Core;
 using RagdollRally.Core.Maps;
+using RagdollRally.Opponents;
+using RagdollRally.Opponents.Spawning;
+using RagdollRally.Opponents.Standings;
 using RagdollRally.Presentation.Audio;
 using RagdollRally.Progression;
 using RagdollRally.Race.Maps;
@@ -17,7 +20,7 @@ namespace RagdollRally.Race;
 /// The race scene's map driver: builds the chosen level's map, hands the camera its limits, keeps
 /// the distance bar up to date, counts the player's laps, decides the finish and stores unlocks and stars.
 /// </summary>
-public class MapManager : Behaviour, IRaceTrack
+public class MapManager : Behaviour, IRaceTrack, IRaceLaps
 {
     public const string LapPointText = "Lap Point";
     /// <summary>The sound of a new lap beginning, and the race report's moment for it.</summary>
@@ -54,6 +57,9 @@ public class MapManager : Behaviour, IRaceTrack
     bool distanceRunning;
     float nextDistanceAt;
     int distanceStartFrame;
+
+    /// <summary>The lap the race is on (a rider joining late takes it).</summary>
+    public int CurrentLap => countLap;
 
     /// <summary>x of the map's start line, where vehicles are carried back at each lap end.</summary>
     public float GetXStart => mapScript?.tStart?.position.X ?? 0f;
@@ -148,7 +154,11 @@ public class MapManager : Behaviour, IRaceTrack
         {
             Report.Mark(LapMoment);
             SFXManager.Instance.Play(LapSound);
-            if (countLap == maxLap) uiLogMap?.Show(LapPointText);
+            if (countLap == maxLap)
+            {
+                uiLogMap?.Show(LapPointText);
+                AIEnemyManager.Instance?.LapPoint();
+            }
             else uiLogMap?.Show(countLap);
             SetTextLap();
             TakeDistance();
@@ -156,6 +166,8 @@ public class MapManager : Behaviour, IRaceTrack
         }
         SetTextLapDone();
         _EndRacePlayer?.Invoke();
+        // The player is through: the opponents stop where they are.
+        EnemyLogic.bStop = true;
         TaskUtil.Schedule(this, decideResult!, ResultDelay);
         bEnd = true;
         Publish();
@@ -169,9 +181,8 @@ public class MapManager : Behaviour, IRaceTrack
         else ui.Win(false);
     }
 
-    /// <summary>The player's 0-based place when the last lap is done.</summary>
-    /// <remarks>Alone on the track until the standings exist, the player is first.</remarks>
-    protected virtual int GetRankPlayer() => 0;
+    /// <summary>The player's 0-based place when the last lap is done (first when racing alone).</summary>
+    protected virtual int GetRankPlayer() => LeaderboardManager.Instance?.GetRankPlayer() ?? 0;
 
     /// <summary>
     /// Starts the distance bar's updates (stopping any other routine of the driver): every

@@ -64,7 +64,8 @@ public static class RaceScene
         mapManager.tPlayer = bike.transform;
         // The HUD's screen driver runs the countdown that opens the race; the player's controller
         // drives the bike from the on-screen controls, their keys and the gamepad.
-        RaceHud.Create(mapManager, GameObject.Find("Main Camera")?.GetComponent<CameraControl>(), bike.GetComponent<VehicleControl>()!);
+        var ui = RaceHud.Create(mapManager, GameObject.Find("Main Camera")?.GetComponent<CameraControl>(), bike.GetComponent<VehicleControl>()!);
+        RaceOpponents.Add(bike.GetComponent<VehicleControl>()!, ui, tutorial);
         RaceDamage.AddTo();
     }
 

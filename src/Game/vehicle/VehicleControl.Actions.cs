@@ -39,7 +39,7 @@ public sealed partial class VehicleControl
         bJump = true;
         StopAll();
         Body.velocity = vel_Jump;
-        if (IsPlayer) JumpChanged?.Invoke(true);
+        JumpChanged?.Invoke(true);
         Joints.Jump();
         StartCoroutine(JumpSequence());
     }
@@ -57,7 +57,7 @@ public sealed partial class VehicleControl
         while (Body.velocity.Y > FallingSpeed) yield return null;
         yield return null;
         Joints.JumpDone();
-        if (IsPlayer) JumpFalling?.Invoke();
+        JumpFalling?.Invoke();
     }
 
     /// <summary>Ends the jump in the first frame whose ground test finds ground (this one included).</summary>
@@ -67,7 +67,7 @@ public sealed partial class VehicleControl
         bJump = false;
         Joints.EndJump();
         CallJumpDone();
-        if (IsPlayer) JumpChanged?.Invoke(false);
+        JumpChanged?.Invoke(false);
         // Drops every delay on the vehicle too: a pending hit recovery, recoil unblock, effect restore or race-end stop.
         if (!bEnd)
         {
@@ -77,7 +77,7 @@ public sealed partial class VehicleControl
         if (bHit)
         {
             bHit = false;
-            if (IsPlayer) HitChanged?.Invoke(false);
+            HitChanged?.Invoke(false);
         }
     }
 
@@ -107,7 +107,7 @@ public sealed partial class VehicleControl
         if (bHit)
         {
             bHit = false;
-            if (IsPlayer) HitChanged?.Invoke(false);
+            HitChanged?.Invoke(false);
             CallJumpDone();
             if (!bEnd) StopAllCoroutines();
         }

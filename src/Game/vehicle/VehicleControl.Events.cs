@@ -49,7 +49,7 @@ public sealed partial class VehicleControl
     public void OnHit(object? ob)
     {
         if (bHit) return;
-        if (IsPlayer) HitChanged?.Invoke(true);
+        HitChanged?.Invoke(true);
         bHit = true;
         var dir = ob is HitDir d ? d : HitDir.None;
         if (dir == HitDir.Top) Joints.LimitHit();
@@ -61,7 +61,7 @@ public sealed partial class VehicleControl
     void RecoverFromHit()
     {
         bHit = false;
-        if (IsPlayer) HitChanged?.Invoke(false);
+        HitChanged?.Invoke(false);
         if (!bJump) Joints.OffHit();
     }
 
@@ -71,7 +71,7 @@ public sealed partial class VehicleControl
         if (bEnd) return;
         for (int i = 0; i < listActionEnd.Count; i++) listActionEnd[i]();
         StopAllCoroutines();
-        if (IsPlayer && bHit)
+        if (bHit)
         {
             bHit = false;
             HitChanged?.Invoke(false);

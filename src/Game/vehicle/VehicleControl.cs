@@ -2,7 +2,6 @@ using Engine;
 using RagdollRally.Core;
 using RagdollRally.Ragdoll;
 using RagdollRally.Vehicle.Camera;
-using RagdollRally.Vehicle.Controls;
 
 namespace RagdollRally.Vehicle;
 
@@ -138,10 +137,16 @@ public sealed partial class VehicleControl : Behaviour
         }
     }
 
-    /// <summary>Opponents' target speeds follow the player's own speed stat.</summary>
+    /// <summary>
+    /// Where an opponent's speed stat comes from when it starts (its driver hands it over: the
+    /// opponents follow the player's stat). Without one it rides at a stat of 1.
+    /// </summary>
+    public Func<float>? followSpeedStat;
+
+    /// <summary>Opponents' target speeds follow the stat their driver hands over.</summary>
     void ScaleByPlayerSpeed()
     {
-        ratioSpeed = PlayerControl.Instance?.GetSpeed ?? 1f;
+        ratioSpeed = followSpeedStat?.Invoke() ?? 1f;
         originalSpeed = moveSpeed = ratioSpeed * baseMoveSpeed;
     }
 

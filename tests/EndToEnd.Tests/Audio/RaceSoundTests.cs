@@ -18,6 +18,9 @@ public class RaceSoundTests
 
     sealed record Run(JsonElement report, string[] cues, string mix);
 
+    /// <summary>The longest effect is under three seconds: one begun this close to the pause may still be held at the end.</summary>
+    const int HeldWindowFrames = 180;
+
     static Run Race(string dir, string tag = "")
     {
         string input = Path.Combine(dir, "race.input");
@@ -63,10 +66,17 @@ public class RaceSoundTests
         Assert.True(First("321go") < First("music1") && First("music1") < First("jump") && First("jump") < First("saw1")
             && First("saw1") < First("lap") && First("lap") < First("defeat"), string.Join("\n", run.cues));
 
-        // Every sound that starts stops after it, except the music still playing at the end.
+        // Every sound that starts stops after it, except the music and a sound begun in the last seconds
+        // before the defeat paused the race, which the results screen holds until the run ends.
         var lines = run.cues.Where(l => !l.StartsWith('#')).Select(l => l.Split('\t')).ToList();
+        int heldFrom = moments.First(m => m.name == "defeat").frame - HeldWindowFrames;
         foreach (var name in lines.Where(f => f[2] == "start" && f[4] != "music").Select(f => f[3]).Distinct())
-            Assert.Equal(lines.Count(f => f[3] == name && f[2] == "start"), lines.Count(f => f[3] == name && f[2] == "stop"));
+        {
+            var own = lines.Where(f => f[3] == name).ToList();
+            int open = own.Count(f => f[2] == "start") - own.Count(f => f[2] == "stop");
+            bool heldAtTheEnd = open == 1 && int.Parse(own.Last(f => f[2] == "start")[1]) >= heldFrom;
+            Assert.True(open == 0 || heldAtTheEnd, $"{name} starts {own.Count(f => f[2] == "start")} times and stops {own.Count(f => f[2] == "stop")} times");
+        }
     }
 
     [Fact]

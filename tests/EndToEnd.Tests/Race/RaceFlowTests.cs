@@ -84,7 +84,7 @@ public class RaceFlowTests
             "--screenshot", Shot("riding"), "--screenshot-at", "330",
             "--screenshot", Shot("hit"), "--screenshot-at", "650",
             "--screenshot", Shot("pause"), "--screenshot-at", "800",
-            "--screenshot", Shot("win"), "--screenshot-at", "950",
+            "--screenshot", Shot("win"), "--screenshot-at", "915",
             "--screenshot", Shot("results"), "--screenshot-at", "1160");
         Assert.Equal("win", report.GetProperty("result").GetString());
         Assert.True(report.GetProperty("coinsCredited").GetBoolean());

@@ -189,10 +189,12 @@ public sealed class SpeedModelTests : GameTest
     public void An_opponent_takes_the_players_speed_stat_when_it_starts_and_tells_the_standings()
     {
         TrackFixture.Flat();
-        TrackFixture.Make<PlayerSpy>(p => p.speedStat = 1.5f);
+        var player = TrackFixture.Make<PlayerSpy>(p => p.speedStat = 1.5f);
         var standings = TrackFixture.Make<StandingsSpy>();
         var racer = TrackFixture.Bike(path: VehicleTemplates.EnemyBike);
         var joiner = TrackFixture.Bike(x: 10f, path: VehicleTemplates.EnemyBike);
+        // As the opponents' brains do: their vehicles follow the player's speed stat.
+        racer.followSpeedStat = joiner.followSpeedStat = () => player.GetSpeed;
         racer.status!.ID = 3;
         joiner.status!.ID = 4;
         racer.Init(EnemyType.None, 9f);

@@ -1,6 +1,7 @@
 using Engine;
 using RagdollRally.Core;
-using RagdollRally.Opponents;
+using RagdollRally.Opponents.Spawning;
+using RagdollRally.Opponents.Standings;
 using RagdollRally.Vehicle;
 using RagdollRally.Vehicle.Controls;
 

@@ -105,12 +105,13 @@ public sealed class SFXManager : PersistentManager<SFXManager>
         }
     }
 
-    /// <summary>A weapon object striking something: only the saw makes a sound.</summary>
-    public void ObjectHit(ObjectType obType)
+    /// <summary>A weapon object striking something: only the saw makes a sound, at most once per half second. True when it sounded.</summary>
+    public bool ObjectHit(ObjectType obType)
     {
-        if (obType != ObjectType.Saw || bBlockObjectHit) return;
+        if (obType != ObjectType.Saw || bBlockObjectHit) return false;
         Play("saw1");
         Block(ref bBlockObjectHit, unblockObjectHit);
+        return true;
     }
 
     /// <summary>A bone breaking, at most once per half second.</summary>

@@ -4,10 +4,13 @@ namespace RagdollRally.Race.Screens;
 
 /// <summary>
 /// The race's outcome for the --report file: "result" (win, lose or none), "stars", "coins" (what
-/// the race pays, doubled after a watched video), "coinsCredited" and "timeGame" (whole seconds).
+/// the race pays, doubled after a watched video), "coinsCredited" and "timeGame" (whole seconds);
+/// and the standings at the ending: "place" (1 = first), "riders" (the player included), "kills"
+/// and "damageDone".
 /// </summary>
 public static class RaceReport
 {
+    public const string PlaceKey = "place", RidersKey = "riders", KillsKey = "kills", DamageKey = "damageDone";
     public const string ResultKey = "result", StarsKey = "stars", CoinsKey = "coins", CreditedKey = "coinsCredited", TimeKey = "timeGame";
 
     /// <summary>A race scene starts: nothing decided yet.</summary>
@@ -18,6 +21,19 @@ public static class RaceReport
         Report.Publish(CoinsKey, 0);
         Report.Publish(CreditedKey, false);
         Report.Publish(TimeKey, 0);
+        Report.Publish(PlaceKey, 0);
+        Report.Publish(RidersKey, 0);
+        Report.Publish(KillsKey, 0);
+        Report.Publish(DamageKey, 0);
+    }
+
+    /// <summary>The player's place, the riders, the kills and the damage done, as the race ended.</summary>
+    public static void Standing(int rank, int riders, int kills, float damage)
+    {
+        Report.Publish(PlaceKey, rank + 1);
+        Report.Publish(RidersKey, riders);
+        Report.Publish(KillsKey, kills);
+        Report.Publish(DamageKey, (int)MathF.Round(damage));
     }
 
     public static void Result(bool win) => Report.Publish(ResultKey, win ? "win" : "lose");

@@ -35,6 +35,7 @@ public partial class UIManager
         bEnd = true;
         RaceReport.Result(true);
         PublishTime();
+        PublishStanding();
         if (bTutorial)
         {
             if (ShowEndTutorial()) return;
@@ -55,10 +56,17 @@ public partial class UIManager
         bEnd = true;
         RaceReport.Result(false);
         PublishTime();
+        PublishStanding();
         if (bTutorial && ShowEndTutorial()) return;
         bWin = false;
         ShowBanner(LosePath);
         MapManager.Intance?.OnEnd(false);
+    }
+
+    static void PublishStanding()
+    {
+        var f = Results.RaceResultsSource.Current;
+        RaceReport.Standing(f.PlayerRank, f.NumberPos, f.Kills, f.DamageDone);
     }
 
     void ShowBanner(string path)

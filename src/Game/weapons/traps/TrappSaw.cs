@@ -70,8 +70,8 @@ public sealed class TrappSaw : Trapp
         if (ob is ObFollowContainer { bEnd: true }) return;
         var cam = CameraControl.Instance;
         if (cam != null && !cam.CheckObjectInViewport(transform.position)) return;
-        Report.Mark(HitMoment);
-        SFXManager.Instance.ObjectHit(ObjectType.Saw);
+        // The report marks the strikes that ring: the blade's sound rests half a second between strikes.
+        if (SFXManager.Instance.ObjectHit(ObjectType.Saw)) Report.Mark(HitMoment);
     }
 
     // A clock check rather than a scheduled delay, which would allocate on every strike.
