@@ -15,7 +15,7 @@ namespace RagdollRally.Progression.Shop;
 public static class ShopScreen
 {
     public const int PackSlots = 4;
-    public static readonly Vector2 PanelSize = new(1040f, 620f);
+    public static readonly Vector2 PanelSize = new(1040f, 660f);
 
     public static void Build(Transform panel, OverlayScreen screen)
     {
@@ -25,10 +25,10 @@ public static class ShopScreen
         if (screen.btnClose != null) MenuKeys.Add(screen.btnClose, "Esc", [KeyCode.Escape], [GamepadButton.B]);
 
         manager.btns = new ButtonGetCoinInApp[PackSlots];
-        for (int i = 0; i < PackSlots; i++) manager.btns[i] = Pack(panel, i, new Vector2(-369f + i * 246f, 40f));
+        for (int i = 0; i < PackSlots; i++) manager.btns[i] = Pack(panel, i, new Vector2(-369f + i * 246f, 20f));
 
-        Video(panel, "Coins Video", TypeReward.Gold, 100, "V", KeyCode.V, GamepadButton.X, new Vector2(-170f, -168f));
-        Video(panel, "Gems Video", TypeReward.Gem, 5, "G", KeyCode.G, GamepadButton.Y, new Vector2(170f, -168f));
+        Video(panel, "Coins Video", TypeReward.Gold, 100, "V", KeyCode.V, GamepadButton.X, new Vector2(-170f, -175f));
+        Video(panel, "Gems Video", TypeReward.Gem, 5, "G", KeyCode.G, GamepadButton.Y, new Vector2(170f, -175f));
         manager.storeNotice = Notice(panel.parent!);
     }
 
