@@ -48,7 +48,7 @@ public static class HouseVideoTemplate
         fill.fillAmount = 0f;
         card.barFill = fill;
 
-        card.btnClose = ScreenKit.Button(root.transform, "Close Button", rewarded ? "Wait…" : "Close", MenuPalette.Mint,
+        card.btnClose = ScreenKit.Button(root.transform, "House Video Button", rewarded ? "Wait…" : "Close", MenuPalette.Mint,
             new Vector2(280f, 76f), new Vector2(0f, -230f), "Enter", [KeyCode.Enter, KeyCode.KeypadEnter, KeyCode.Escape], [GamepadButton.A, GamepadButton.B]);
         return card;
     }
