@@ -38,10 +38,10 @@ public static class HouseVideoTemplate
         disc.rectTransform.Place(new Vector2(1f, 1f), new Vector2(84f, 84f), new Vector2(-80f, -80f), new Vector2(0.5f, 0.5f));
         card.textCountdown = UiKit.Label(disc.transform, "Seconds", "5", 40, Color.white, new Vector2(84f, 84f), Vector2.Zero);
 
-        var track = UiKit.Image(root.transform, "Bar", UiKit.SlotSprite, MenuPalette.Slot);
-        track.type = ImageType.Sliced;
+        var bar = Sprite.Box(new Vector2(720f, 22f), ShapeStyle.Solid(Color.white));
+        var track = UiKit.Image(root.transform, "Bar", bar, MenuPalette.Slot);
         track.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(720f, 22f), new Vector2(0f, -140f), new Vector2(0.5f, 0.5f));
-        var fill = UiKit.Image(track.transform, "Fill", UiKit.SlotSprite, MenuPalette.Accent);
+        var fill = UiKit.Image(track.transform, "Fill", bar, MenuPalette.Accent);
         fill.rectTransform.Stretch();
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
