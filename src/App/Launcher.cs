@@ -2,6 +2,8 @@ using Engine;
 using Engine.Storage;
 using RagdollRally.Core;
 using RagdollRally.Race;
+using RagdollRally.Services.Ads;
+using RagdollRally.Services.Time;
 
 namespace RagdollRally.App;
 
@@ -14,11 +16,13 @@ public static class Launcher
     public const string DevOption = "dev";
 
     /// <summary>The options the game reads beside the host's own (see <see cref="HostOptions.Usage"/>).</summary>
-    static readonly string[] GameOptionNames = [DevOption, LaunchLevel.OptionName];
+    static readonly string[] GameOptionNames = [DevOption, LaunchLevel.OptionName, AdsSettings.NoAdsOption, TimeSettings.UrlOption];
 
     public const string GameUsage = """
           --level N | tutorial   start the race on level N (or the tutorial race); implies --scene Main
           --dev                  developer mode: cheat keys and diagnostics
+          --no-ads               no adverts and no videos (every video button finds none)
+          --time-url URL         ask this http or https address for the date (default: the device clock)
         """;
 
     static IEnumerable<string> SceneNames() => Enum.GetNames<SceneName>().Concat(DemoScenes.Names);
@@ -56,6 +60,17 @@ public static class Launcher
         {
             Console.Error.WriteLine($"Unknown option --{unknown} (see --help)");
             return 2;
+        }
+
+        AdsSettings.NoAds = options.Has(AdsSettings.NoAdsOption);
+        if (options.Get(TimeSettings.UrlOption) is { } timeUrl)
+        {
+            if (!WebTimeSource.TryParseUrl(timeUrl, out _, out string why))
+            {
+                Console.Error.WriteLine($"--{TimeSettings.UrlOption} cannot be used: {why}");
+                return 2;
+            }
+            TimeSettings.CommandLineUrl = timeUrl;
         }
 
         LaunchLevel? level = null;

@@ -3,7 +3,11 @@ using RagdollRally.Menus;
 using RagdollRally.Opponents;
 using RagdollRally.Presentation;
 using RagdollRally.Presentation.Audio;
+using RagdollRally.Progression.Ads;
+using RagdollRally.Progression.Daily;
+using RagdollRally.Progression.Shop;
 using RagdollRally.Race;
+using RagdollRally.Services.Ads;
 using RagdollRally.Ragdoll;
 using RagdollRally.Vehicle;
 using RagdollRally.Weapons;
@@ -20,7 +24,11 @@ public static class GameStartup
     static readonly (string feature, Action register)[] Features =
     [
         ("core", CoreFeature.Register),
+        ("services/ads", AdsFeature.Register),
         ("presentation", PresentationFeature.Register),
+        ("progression/ads", HouseAdsFeature.Register),
+        ("progression/daily", DailyFeature.Register),
+        ("progression/shop", ShopFeature.Register),
         ("ragdoll", RagdollFeature.Register),
         ("vehicle", VehicleFeature.Register),
         ("weapons", WeaponsFeature.Register),

@@ -2,6 +2,7 @@ using Engine;
 using RagdollRally.Core;
 using RagdollRally.Presentation.Look;
 using RagdollRally.Presentation.Scenes;
+using RagdollRally.Progression.Daily;
 
 namespace RagdollRally.Menus;
 
@@ -32,6 +33,7 @@ public static class HomeScene
         shop.onClick.AddListener(OpenShop);
         var daily = UiKit.Button(panel, "Daily Reward Button", "Daily reward", MenuPalette.Mint, new Vector2(400f, 72f), new Vector2(0f, -178f));
         daily.onClick.AddListener(OpenDailyReward);
+        DailyRewardChecking.AddTo(scene);
     }
 
     static void OpenShop()

@@ -3,6 +3,7 @@ using RagdollRally.Presentation.Effects;
 using RagdollRally.Presentation.Look;
 using RagdollRally.Presentation.Scenes;
 using RagdollRally.Presentation.UI;
+using RagdollRally.Services.Ads;
 
 namespace RagdollRally.Presentation;
 
@@ -28,5 +29,6 @@ public static class PresentationFeature
         EffectTemplates.Register();
         ToastTemplate.Register();
         ManagerTemplate.Register();
+        AllInOne.waiting = new Manager.HubWaiting();
     }
 }

@@ -41,15 +41,17 @@ public static class GameData
         TaskUtil.SetInt(RewardVideoKey(typeReward, videoType, RewardVideoSuffix), 1);
 
     /// <summary>
-    /// A new play day opens the reward-video buttons the shops carry: the gold-shop coin button
-    /// (flag and count), the gem button without a shop (flag) and the gold-shop gem count.
+    /// A new play day opens every reward-video button again: the count and the used-up flag of each
+    /// reward (coins and gems) in each shop are cleared, so no button stays locked after its daily limit.
     /// </summary>
     public static void ResetAllRewardVideo()
     {
-        TaskUtil.SetInt(RewardVideoKey(TypeReward.Gold, VideoType.GoldShop, RewardVideoSuffix), 0);
-        TaskUtil.SetInt(RewardVideoKey(TypeReward.Gold, VideoType.GoldShop, CountSuffix), 0);
-        TaskUtil.SetInt(RewardVideoKey(TypeReward.Gem, VideoType.None, RewardVideoSuffix), 0);
-        TaskUtil.SetInt(RewardVideoKey(TypeReward.Gem, VideoType.GoldShop, CountSuffix), 0);
+        foreach (var reward in new[] { TypeReward.Gold, TypeReward.Gem })
+            foreach (var video in Enum.GetValues<VideoType>())
+            {
+                TaskUtil.SetInt(RewardVideoKey(reward, video, RewardVideoSuffix), 0);
+                TaskUtil.SetInt(RewardVideoKey(reward, video, CountSuffix), 0);
+            }
     }
 
     /// <summary>The number of the current play day; 0 before the time keeper first ran.</summary>

@@ -56,8 +56,8 @@ public class CoinManagerTests : ProgressionTest
         Assert.Equal(!covered, Notice.isShown);
         if (!covered)
         {
-            Assert.Equal(title, Notice.textTitle!.text);
-            Assert.Equal(text, Notice.textBody!.text);
+            Assert.Equal($"You have <color=#FFD23F>{title}</color> coins", Notice.textCur!.text);
+            Assert.Equal($"Need <color=#FFD23F>+{text}</color> more", Notice.textNeed!.text);
         }
         Assert.Equal(held, Coins.coin);
         Assert.Equal(held, TaskUtil.GetInt("COIN"));
@@ -124,7 +124,7 @@ public class CoinManagerTests : ProgressionTest
 
         Assert.Equal(left, TaskUtil.GetInt("COIN"));
         Assert.Equal(!paid, Notice.isShown);
-        if (!paid) Assert.Equal((title, text), (Notice.textTitle!.text, Notice.textBody!.text));
+        if (!paid) Assert.Equal(($"You have <color=#FFD23F>{title}</color> coins", $"Need <color=#FFD23F>+{text}</color> more"), (Notice.textCur!.text, Notice.textNeed!.text));
     }
 
     public static TheoryData<string, Action<CoinManager>> NegativePrices => new()

@@ -41,7 +41,7 @@ public abstract class ProgressionTest : GameTest
 
     protected static CoinManager Coins => CoinManager.Instance!;
 
-    protected static NotEnoughNotice Notice => Manager.Instance.uiNotEnough!;
+    protected static UINotEnough Notice => Manager.Instance.uiNotEnough!;
 
     protected static ToastScript CoinToast => Manager.Instance.uiToast!.Toasts[UIToast.Coin];
 }

@@ -2,6 +2,7 @@ using Engine.Storage;
 using RagdollRally.Core;
 using RagdollRally.Menus.Loading;
 using RagdollRally.Progression;
+using RagdollRally.Services.Ads;
 
 namespace Game.Tests.Progression;
 
@@ -175,9 +176,12 @@ public class StoredKeyTests : ProgressionTest
     }
 
     [Fact]
-    public void A_new_play_day_clears_exactly_the_four_reward_video_keys_of_the_shops()
+    public void A_new_play_day_clears_every_coin_and_gem_video_count_and_flag_of_every_shop_and_nothing_else()
     {
-        string[] cleared = ["GoldGoldShop_RewardVideo", "GoldGoldShop_Count", "GemNone_RewardVideo", "GemGoldShop_Count"];
+        var cleared = new List<string>();
+        foreach (var reward in new[] { TypeReward.Gold, TypeReward.Gem })
+            foreach (var video in Enum.GetValues<VideoType>())
+                cleared.AddRange([$"{reward}{video}_RewardVideo", $"{reward}{video}_Count"]);
         var all = new List<string>();
         foreach (var reward in Enum.GetValues<TypeReward>())
             foreach (var video in Enum.GetValues<VideoType>())

@@ -61,20 +61,20 @@ public class ManagerScreenTests : SceneTest
     }
 
     [Fact]
-    public void The_not_enough_notice_pops_up_over_a_paused_scene_with_its_texts_and_OK_closes_it()
+    public void The_not_enough_notice_pops_up_over_a_paused_scene_with_what_is_held_and_missing_and_Cancel_closes_it()
     {
         var m = OverHome();
         Logic.PAUSE();
-        m.ShowNotEnough("Not enough coins", "You need 300 more.");
+        m.ShowNotEnough("1,200", "300");
         Step(30);
 
         var notice = m.uiNotEnough!;
         Assert.True(notice.isShown);
-        Assert.Equal("Not enough coins", notice.textTitle!.text);
-        Assert.Equal("You need 300 more.", notice.textBody!.text);
+        Assert.Equal("You have <color=#FFD23F>1,200</color> coins", notice.textCur!.text);
+        Assert.Equal("Need <color=#FFD23F>+300</color> more", notice.textNeed!.text);
         Assert.Equal(Vector2.One, notice.transform.Find("Panel")!.localScale);
 
-        Press("OK Button");
+        Press("Cancel Button");
         StepUntil(() => !notice.gameObject.activeSelf, "the notice to close", max: 30);
         Assert.Equal([nameof(SceneName.Home)], LoadedScenes);
     }
@@ -83,7 +83,7 @@ public class ManagerScreenTests : SceneTest
     public void The_notices_shop_button_opens_the_shop_once_however_often_it_is_asked()
     {
         var m = OverHome();
-        m.ShowNotEnough("Not enough coins", "You need 300 more.");
+        m.ShowNotEnough("0", "300");
         Step(30);
         Press("Get Coins Button");
         m.ShowShop();

@@ -18,7 +18,7 @@ public sealed partial class Manager : PersistentManager<Manager>
 
     /// <summary>The waiting indicator; while shown it takes every press.</summary>
     public Transform? tWaitting;
-    public NotEnoughNotice? uiNotEnough;
+    public UINotEnough? uiNotEnough;
     public string loadProgress = LoadProgressLine.Initial;
     public string lastLoadProgress = LoadProgressLine.Initial;
 
@@ -59,10 +59,10 @@ public sealed partial class Manager : PersistentManager<Manager>
 
     public bool IsWaitting => tWaitting != null && tWaitting.gameObject.activeSelf;
 
-    /// <summary>Opens the notice for short currency with a title and a line of text.</summary>
-    public void ShowNotEnough(string t, string e)
+    /// <summary>Opens the notice for short coins with the coins held and the coins missing.</summary>
+    public void ShowNotEnough(string current, string need)
     {
-        if (uiNotEnough == null) { Log.Warning($"Manager has no not-enough notice to show '{t}'"); return; }
-        uiNotEnough.Show(t, e);
+        if (uiNotEnough == null) { Log.Warning($"Manager has no not-enough notice to show that {need} more coins are needed"); return; }
+        uiNotEnough.Show(current, need);
     }
 }

@@ -21,7 +21,7 @@ public sealed class ManagerDevKeys : Behaviour
             manager.ShowToas(1, TypeReward.Health, false);
         }
         if (Input.GetKeyDown(KeyCode.F3))
-            manager.ShowNotEnough("Not enough coins", "You have <color=#FFD23F>1,200</color>: this needs <color=#FFD23F>300</color> more.");
+            manager.ShowNotEnough("1,200", "300");
         if (Input.GetKeyDown(KeyCode.F4)) manager.ShowWaitting(!manager.IsWaitting);
     }
 }

@@ -1,27 +1,24 @@
+using RagdollRally.Services.Ads;
+
 namespace RagdollRally.Race.Screens;
 
 /// <summary>
-/// The outside services the race screens use: the full-screen advert between races, rewarded
-/// videos and analytics events. No advertising network or analytics service is linked yet, so no
-/// video is ever ready (a request answers false at once) and events go nowhere; the ads hub and
-/// the social service replace <see cref="Current"/> when they arrive.
+/// The outside services the race screens use: the full-screen advert between races and rewarded
+/// videos go through the ads hub; analytics events go nowhere until the social service replaces
+/// <see cref="Current"/>.
 /// </summary>
 public class RaceServices
 {
     public static RaceServices Current = new();
 
     /// <summary>The full-screen advert shown when the player leaves a race.</summary>
-    public virtual void ShowAdNetFULL() { }
+    public virtual void ShowAdNetFULL() => AllInOne.Instance.ShowAdNetFULL();
 
     /// <summary>Whether a rewarded video is ready now.</summary>
-    public virtual bool CheckVideoReward() => false;
+    public virtual bool CheckVideoReward() => AllInOne.Instance.CheckVideoReward();
 
     /// <summary>Plays a rewarded video; <paramref name="callback"/> hears true only when it was watched to the end. Returns whether one started.</summary>
-    public virtual bool ShowVideoReward(Action<bool> callback)
-    {
-        callback(false);
-        return false;
-    }
+    public virtual bool ShowVideoReward(Action<bool> callback) => AllInOne.Instance.ShowVideoReward(callback);
 
     /// <summary>A custom analytics event ("x2Coin").</summary>
     public virtual void PostEventCustom(string name) { }

@@ -1,6 +1,6 @@
 using RagdollRally.Core;
 
-namespace RagdollRally.Progression;
+namespace RagdollRally.Services.Ads;
 
 /// <summary>The advertising hub's stored counters and whether advertisements were removed for good.</summary>
 public static class AdsData
@@ -22,6 +22,6 @@ public static class AdsData
     public static bool removeAds
     {
         get => TaskUtil.GetInt(RemoveAdsKey) != 0;
-        set => TaskUtil.SetInt(RemoveAdsKey, StoredKey.Flag(value));
+        set => TaskUtil.SetInt(RemoveAdsKey, value ? 1 : 0);
     }
 }

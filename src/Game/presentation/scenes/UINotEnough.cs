@@ -5,15 +5,17 @@ using RagdollRally.Presentation.UI;
 namespace RagdollRally.Presentation.Scenes;
 
 /// <summary>
-/// The pop-up that says a purchase is short of currency: a title, a line of text, a button to the
-/// coin shop and an OK button. Its pop-up animator springs it in and switches it off when hidden.
+/// The pop-up that says a purchase is short of coins: what is held and what is missing, a button to
+/// the coin shop and Cancel. Its pop-up animator springs it in and switches it off when hidden.
 /// </summary>
-public sealed class NotEnoughNotice : Behaviour
+public sealed class UINotEnough : Behaviour
 {
-    public Text? textTitle;
-    public Text? textBody;
-    public Button? btnOk;
-    public Button? btnShop;
+    public const string CoinColor = "#FFD23F";
+
+    public Text? textCur;
+    public Text? textNeed;
+    public Button? btnBuy;
+    public Button? btnCancel;
     public AnimatorPopUpScript? popup;
 
     bool hiding;
@@ -25,14 +27,15 @@ public sealed class NotEnoughNotice : Behaviour
     {
         popup ??= GetComponent<AnimatorPopUpScript>();
         hidden = () => hiding = false;
-        btnOk?.onClick.AddListener(Hide);
-        btnShop?.onClick.AddListener(OpenShop);
+        btnCancel?.onClick.AddListener(Hide);
+        btnBuy?.onClick.AddListener(OpenShop);
     }
 
-    public void Show(string title, string text)
+    /// <summary>Shows the coins held (<paramref name="current"/>) and the coins missing (<paramref name="need"/>), both as already formatted.</summary>
+    public void Show(string current, string need)
     {
-        if (textTitle != null) textTitle.text = title;
-        if (textBody != null) textBody.text = text;
+        if (textCur != null) textCur.text = $"You have <color={CoinColor}>{current}</color> coins";
+        if (textNeed != null) textNeed.text = $"Need <color={CoinColor}>+{need}</color> more";
         hiding = false;
         if (popup != null) popup.show(null);
         else gameObject.SetActive(true);
@@ -49,6 +52,7 @@ public sealed class NotEnoughNotice : Behaviour
 
     void OpenShop()
     {
+        Manager.Instance.ShowWaitting(true);
         Manager.Instance.ShowShop();
         Hide();
     }

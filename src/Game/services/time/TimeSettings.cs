@@ -1,0 +1,31 @@
+using Engine;
+using Engine.Storage;
+
+namespace RagdollRally.Services.Time;
+
+/// <summary>
+/// Where the web time is asked: the command line's --time-url, else the settings file's "TimeUrl"
+/// entry. Empty by default, so a fresh installation keeps to the device clock and makes no network call.
+/// </summary>
+public static class TimeSettings
+{
+    public const string SettingKey = "TimeUrl";
+    public const string UrlOption = "time-url";
+
+    /// <summary>Set from the command line; beats the settings file.</summary>
+    public static string? CommandLineUrl;
+
+    public static string ConfiguredUrl
+    {
+        get
+        {
+            if (CommandLineUrl != null) return CommandLineUrl;
+            try { return Preferences.Plain.GetString(SettingKey, ""); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"The time endpoint setting cannot be read ({e.Message}): the device clock is used");
+                return "";
+            }
+        }
+    }
+}
