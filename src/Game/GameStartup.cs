@@ -2,6 +2,7 @@ using RagdollRally.Core;
 using RagdollRally.Menus;
 using RagdollRally.Presentation;
 using RagdollRally.Presentation.Audio;
+using RagdollRally.Progression;
 using RagdollRally.Race;
 using RagdollRally.Ragdoll;
 using RagdollRally.Vehicle;
@@ -20,6 +21,7 @@ public static class GameStartup
     [
         ("core", CoreFeature.Register),
         ("presentation", PresentationFeature.Register),
+        ("progression", ProgressionFeature.Register),
         ("ragdoll", RagdollFeature.Register),
         ("vehicle", VehicleFeature.Register),
         ("weapons", WeaponsFeature.Register),

@@ -22,6 +22,7 @@ public static class Report
     {
         var doc = new Dictionary<string, object?>
         {
+            ["version"] = Application.version,
             ["frameCount"] = Time.frameCount,
             ["scenes"] = SceneManager.LoadedSceneNames(),
         };

@@ -32,6 +32,7 @@ public static class HomeScene
         shop.onClick.AddListener(OpenShop);
         var daily = UiKit.Button(panel, "Daily Reward Button", "Daily reward", MenuPalette.Mint, new Vector2(400f, 72f), new Vector2(0f, -178f));
         daily.onClick.AddListener(OpenDailyReward);
+        VersionLabel.Add(canvas);
     }
 
     static void OpenShop()
