@@ -47,6 +47,26 @@ public class ReleaseTests(ReleaseBuild release) : IClassFixture<ReleaseBuild>
         Assert.Equal(release.Version, new EncryptedPreferenceStore(dir).GetString(SaveVersion.Key));
     }
 
+    [SkippableFact]
+    public void The_linux_release_opens_its_window_with_its_own_native_library_and_shows_the_version_on_the_home_screen()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplayReason);
+        string dir = GameProcess.TempDir("rr-release-window-");
+        string shot = Path.Combine(dir, "home.png");
+        var r = GameProcess.RunProgram(Path.Combine(release.ProgramFolder("linux-x64"), "RagdollRally"),
+            ["--scene", "Home", "--data-dir", dir, "--screenshot", shot, "--screenshot-at", "30"], env: NoDotnet(dir));
+        Assert.True(r.exitCode == 0, r.stderr);
+
+        var png = Png.Load(shot);
+        Assert.True(png.DistinctColours() > 200, "the home screen looks blank");
+        // The version's small light type in the lower-right corner, on the dark sky.
+        int lit = 0;
+        for (int y = png.height - 28; y < png.height - 4; y++)
+            for (int x = png.width - 90; x < png.width - 8; x++)
+                if (png.Pixel(x, y) is var (red, green, blue) && red + green + blue > 300) lit++;
+        Assert.True(lit > 20, $"no version in the lower-right corner ({lit} light pixels)");
+    }
+
     [Theory]
     [InlineData("linux-x64", new[] { "RagdollRally", "libraylib.so", "libcoreclr.so", "libhostfxr.so", "ragdoll-rally.desktop", "ragdoll-rally.png", "install-desktop-entry.sh" })]
     [InlineData("win-x64", new[] { "RagdollRally.exe", "raylib.dll", "coreclr.dll", "hostfxr.dll" })]
