@@ -20,8 +20,8 @@ internal static class HostRun
     static void NoteStartUp()
     {
         if (Report.Get(StartUpKey) != null) return;
-        var started = System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime();
-        Report.Publish(StartUpKey, Math.Round((DateTime.UtcNow - started).TotalMilliseconds));
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        Report.Publish(StartUpKey, Math.Round((DateTime.UtcNow - process.StartTime.ToUniversalTime()).TotalMilliseconds));
     }
 
     public const string StartUpKey = "startup.firstFrameMs";
