@@ -1,5 +1,6 @@
 using Engine;
 using RagdollRally.App.Demos;
+using RagdollRally.Presentation.Look;
 using RagdollRally.Race;
 
 namespace RagdollRally.App;
@@ -18,6 +19,8 @@ public static class DemoScenes
         Add(103, "race-demo", RaceScene.Build);
         Add(104, BikeDemo.SceneName, BikeDemo.Build);
         Add(105, EffectsDemo.SceneName, EffectsDemo.Build);
+        // The game's icon alone in a square window, for tools/icon to render.
+        Add(106, GameIcon.SceneName, GameIcon.Build);
     }
 
     static void Add(int index, string name, Action<Scene> build)

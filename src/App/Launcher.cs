@@ -42,6 +42,11 @@ public static class Launcher
             Console.WriteLine(HostOptions.Usage + Environment.NewLine + GameUsage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine($"{WindowHost.Title} {Application.version}");
+            return 0;
+        }
 
         if (options.DataDir != null) DataFolder.Override = options.DataDir;
         try { Preferences.Open(DataFolder.FullPath); }

@@ -3,11 +3,9 @@ using RagdollRally.Menus;
 using RagdollRally.Opponents;
 using RagdollRally.Presentation;
 using RagdollRally.Presentation.Audio;
-using RagdollRally.Progression.Ads;
-using RagdollRally.Progression.Daily;
-using RagdollRally.Progression.Shop;
+using RagdollRally.Progression;
 using RagdollRally.Race;
-using RagdollRally.Services.Ads;
+using RagdollRally.Services;
 using RagdollRally.Ragdoll;
 using RagdollRally.Vehicle;
 using RagdollRally.Weapons;
@@ -24,11 +22,9 @@ public static class GameStartup
     static readonly (string feature, Action register)[] Features =
     [
         ("core", CoreFeature.Register),
-        ("services/ads", AdsFeature.Register),
+        ("services", ServicesFeature.Register),
         ("presentation", PresentationFeature.Register),
-        ("progression/ads", HouseAdsFeature.Register),
-        ("progression/daily", DailyFeature.Register),
-        ("progression/shop", ShopFeature.Register),
+        ("progression", ProgressionFeature.Register),
         ("ragdoll", RagdollFeature.Register),
         ("vehicle", VehicleFeature.Register),
         ("weapons", WeaponsFeature.Register),

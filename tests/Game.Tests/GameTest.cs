@@ -43,6 +43,7 @@ public abstract class GameTest : IDisposable
         Logic.ResetForTests();
         Singleton<EventDispatcher>.ResetForTests();
         Singleton<CoinManager>.ResetForTests();
+        SaveVersion.ResetForTests();
     }
 
     protected static void Step(int frames = 1)

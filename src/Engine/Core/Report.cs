@@ -36,6 +36,7 @@ public static class Report
     {
         var doc = new Dictionary<string, object?>
         {
+            ["version"] = Application.version,
             ["frameCount"] = Time.frameCount,
             ["scenes"] = SceneManager.LoadedSceneNames(),
         };

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Engine;
 
 /// <summary>The running program as the game sees it: quitting, focus and the developer switch.</summary>
@@ -15,6 +17,11 @@ public static class Application
     public static bool isDeveloperMode { get; set; }
 
     public static void Quit() => quitRequested = true;
+
+    /// <summary>The game's version, as the build stamped it on every assembly ("0.1.0").</summary>
+    public static string version { get; } =
+        typeof(Application).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+        ?? typeof(Application).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
 
     internal static void RaiseQuitting()
     {

@@ -24,6 +24,7 @@ public sealed class HostOptions
     public int WindowWidth { get; private set; } = 1280;
     public int WindowHeight { get; private set; } = 720;
     public bool Help { get; private set; }
+    public bool Version { get; private set; }
     /// <summary>Frames at which the window host saves a PNG, with the file for each.</summary>
     public List<(int frame, string file)> Screenshots { get; } = new();
     public Dictionary<string, string> GameOptions { get; } = new(StringComparer.Ordinal);
@@ -43,6 +44,7 @@ public sealed class HostOptions
           --audio-out FILE.wav   write the game's sound mix (48 kHz stereo, on the game's clock; also headless)
           --window-size WxH      window size in pixels (default 1280x720)
           --windowed | --fullscreen
+          --version              print the game's version and exit
           --help
         """;
 
@@ -88,6 +90,7 @@ public sealed class HostOptions
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--windowed": o.Fullscreen = false; break;
                 case "--help" or "-h": o.Help = true; break;
+                case "--version": o.Version = true; break;
                 case "--screenshot":
                     if (pendingShot != null) o.Screenshots.Add((60, pendingShot));
                     pendingShot = Value();

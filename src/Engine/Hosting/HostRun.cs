@@ -31,8 +31,21 @@ internal static class HostRun
     }
 
     /// <summary>Whether the host should stop after the frame it just ran.</summary>
-    public static bool Done(HostOptions options) =>
-        Application.quitRequested || (options.Frames is { } n && Time.frameCount >= n);
+    public static bool Done(HostOptions options)
+    {
+        if (Time.frameCount == 1) NoteStartUp();
+        return Application.quitRequested || (options.Frames is { } n && Time.frameCount >= n);
+    }
+
+    /// <summary>How long the program took from its start to the end of its first frame, in the report.</summary>
+    static void NoteStartUp()
+    {
+        if (Report.Get(StartUpKey) != null) return;
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        Report.Publish(StartUpKey, Math.Round((DateTime.UtcNow - process.StartTime.ToUniversalTime()).TotalMilliseconds));
+    }
+
+    public const string StartUpKey = "startup.firstFrameMs";
 
     public static void End(HostOptions options)
     {

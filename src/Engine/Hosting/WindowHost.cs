@@ -7,6 +7,8 @@ public static class WindowHost
 {
     public const string Title = "Ragdoll Rally";
     public static Color ClearColor { get; set; } = new(0.08f, 0.09f, 0.12f);
+    /// <summary>A PNG the window shows as its icon (title bar, task bar, switcher); none when null or missing.</summary>
+    public static string? IconFile { get; set; }
 
     /// <summary>Exit code 2 when no display can be opened.</summary>
     public static int Run(HostOptions options, Action start)
@@ -26,6 +28,7 @@ public static class WindowHost
             return 2;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        SetIcon();
         Raylib.SetWindowMinSize(320, 180);
         if (options.Fullscreen) Raylib.ToggleFullscreen();
         Raylib.SetTargetFPS(Time.targetFrameRate);
@@ -63,6 +66,34 @@ public static class WindowHost
             Raylib.CloseWindow();
         }
         return 0;
+    }
+
+    /// <summary>Hands the desktop the icon at a few sizes, so small task bars need not shrink the large one.</summary>
+    static unsafe void SetIcon()
+    {
+        if (IconFile == null) return;
+        if (!File.Exists(IconFile))
+        {
+            Log.Warning($"The window icon {IconFile} is missing; the window keeps the desktop's default icon.");
+            return;
+        }
+        Image source = Raylib.LoadImage(IconFile);
+        if (source.Width <= 0)
+        {
+            Log.Warning($"The window icon {IconFile} is not a readable PNG; the window keeps the desktop's default icon.");
+            return;
+        }
+        Raylib.ImageFormat(ref source, PixelFormat.UncompressedR8G8B8A8);
+        ReadOnlySpan<int> sizes = [256, 64, 48, 32, 16];
+        var icons = stackalloc Image[sizes.Length];
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            icons[i] = Raylib.ImageCopy(source);
+            Raylib.ImageResize(ref icons[i], sizes[i], sizes[i]);
+        }
+        Raylib.SetWindowIcons(icons, sizes.Length);
+        for (int i = 0; i < sizes.Length; i++) Raylib.UnloadImage(icons[i]);
+        Raylib.UnloadImage(source);
     }
 
     static void UpdateScreenInfo()

@@ -52,10 +52,13 @@ public static class TaskUtil
 
     public static bool HasKey(string key) => Preferences.Secure.HasKey(key);
 
+    /// <summary>Raised after a value reached the save file, with its key.</summary>
+    public static event Action<string>? Written;
+
     static void Write(string key, Action write)
     {
         // A disk that refuses the write must not end the race: the store keeps its old value and says why.
-        try { write(); }
+        try { write(); Written?.Invoke(key); }
         catch (IOException e) { Log.Error($"Could not save '{key}': {e.Message}"); }
         catch (UnauthorizedAccessException e) { Log.Error($"Could not save '{key}': {e.Message}"); }
     }

@@ -34,6 +34,7 @@ public static class HomeScene
         var daily = UiKit.Button(panel, "Daily Reward Button", "Daily reward", MenuPalette.Mint, new Vector2(400f, 72f), new Vector2(0f, -178f));
         daily.onClick.AddListener(OpenDailyReward);
         DailyRewardChecking.AddTo(scene);
+        VersionLabel.Add(canvas);
     }
 
     static void OpenShop()

@@ -25,6 +25,7 @@ public static class PresentationFeature
     {
         SortingLayers.Set(SortingLayerNames);
         WindowHost.ClearColor = MenuPalette.NightBottom;
+        WindowHost.IconFile = Path.Combine(AssetFolder.Root, GameIcon.File);
         AudioSystem.RegisterReaders();
         EffectTemplates.Register();
         ToastTemplate.Register();

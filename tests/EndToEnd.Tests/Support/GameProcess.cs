@@ -19,10 +19,13 @@ public static class GameProcess
 
     public const string NoDisplayReason = "no display: run the tests through ./run-tests.sh with xvfb installed";
 
-    public static Result Run(IEnumerable<string> args, TimeSpan? timeout = null, IDictionary<string, string?>? env = null)
+    public static Result Run(IEnumerable<string> args, TimeSpan? timeout = null, IDictionary<string, string?>? env = null) =>
+        RunProgram("dotnet", [ProgramPath, .. args], timeout, env);
+
+    /// <summary>Runs any program; an <paramref name="env"/> value of null removes that variable.</summary>
+    public static Result RunProgram(string program, IEnumerable<string> args, TimeSpan? timeout = null, IDictionary<string, string?>? env = null)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(ProgramPath);
+        var psi = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (env != null)
             foreach (var kv in env)
@@ -33,7 +36,7 @@ public static class GameProcess
         if (!p.WaitForExit(timeout ?? TimeSpan.FromMinutes(2)))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not finish: {string.Join(' ', args)}\n{stderr.Result}");
+            throw new TimeoutException($"{Path.GetFileName(program)} did not finish: {string.Join(' ', args)}\n{stderr.Result}");
         }
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }
