@@ -30,12 +30,9 @@ internal sealed unsafe class AudioDevice
 
     public bool isOpen => state == State.Open;
 
-    /// <summary>The queue feeding the device while it is open.</summary>
-    public MixStreamFeed? feed { get; private set; }
-
-    /// <summary>Opens the device if it can, its mix starting at real time <paramref name="now"/>; false means stay silent.</summary>
+    /// <summary>Opens the device and its stream if it can; false means stay silent.</summary>
     /// <param name="recordingTo">The WAV file the mix goes to, if any (said in the headless line).</param>
-    public bool TryOpen(AudioSystem system, double now, string? recordingTo)
+    public bool TryOpen(string? recordingTo)
     {
         if (state != State.Untried) return state == State.Open;
         if (!HostInfo.HasWindow)
@@ -49,7 +46,7 @@ internal sealed unsafe class AudioDevice
         try
         {
             Raylib.InitAudioDevice();
-            if (Raylib.IsAudioDeviceReady() && OpenStream(system, now))
+            if (Raylib.IsAudioDeviceReady() && OpenStream())
             {
                 state = State.Open;
                 return true;
@@ -65,15 +62,19 @@ internal sealed unsafe class AudioDevice
         return false;
     }
 
-    bool OpenStream(AudioSystem system, double now)
+    bool OpenStream()
     {
         stream = Raylib.LoadAudioStream(AudioMixer.SampleRate, 32, 2);
-        if (!Raylib.IsAudioStreamValid(stream)) return false;
-        feed = new MixStreamFeed(system, now);
+        return Raylib.IsAudioStreamValid(stream);
+    }
+
+    /// <summary>Starts the stream playing what <paramref name="feed"/> holds.</summary>
+    public void Play(MixStreamFeed feed)
+    {
+        if (state != State.Open) return;
         playing = feed;
         Raylib.SetAudioStreamCallback(stream, &Pull);
         Raylib.PlayAudioStream(stream);
-        return true;
     }
 
     /// <summary>raylib's audio thread asking for the next frames of the stream (32-bit float, stereo).</summary>
@@ -113,7 +114,6 @@ internal sealed unsafe class AudioDevice
             Raylib.CloseAudioDevice();
         }
         stream = default;
-        feed = null;
         state = State.Untried;
     }
 }

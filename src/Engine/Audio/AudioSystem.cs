@@ -16,6 +16,7 @@ public sealed class AudioSystem : EngineModule
     readonly List<AudioSource> players = new(64);
     double pausedAt, pausedTotal;
     MixRecorder? recorder;
+    MixStreamFeed? feed;
 
     public AudioSystem() => current = this;
 
@@ -56,6 +57,12 @@ public sealed class AudioSystem : EngineModule
         r?.Dispose();
     }
 
+    /// <summary>
+    /// Starts rendering the mix for the sound device from now on (the device calls it when it opens;
+    /// tests stand in for the device and read the queue themselves).
+    /// </summary>
+    internal MixStreamFeed StartFeed() => feed = new MixStreamFeed(this, Time.unscaledTimeExact);
+
     /// <summary>The player's clock (see <see cref="ClockFor"/>) at real time <paramref name="t"/> of the block being mixed.</summary>
     internal double ClockAt(double t, bool ignorePause) =>
         ignorePause ? t : (listenerPaused ? pausedAt : t) - pausedTotal;
@@ -65,7 +72,7 @@ public sealed class AudioSystem : EngineModule
     {
         double now = Time.unscaledTimeExact;
         recorder?.RenderUpTo(now);
-        device.feed?.RenderUpTo(now);
+        feed?.RenderUpTo(now);
     }
 
     /// <summary>Lets <c>Resources.Load&lt;AudioClip&gt;("Audio/hurt")</c> read assets/Audio/hurt.wav. Safe to call again.</summary>
@@ -107,7 +114,7 @@ public sealed class AudioSystem : EngineModule
 
     protected internal override void OnLateFrame()
     {
-        if (players.Count > 0) device.TryOpen(this, Time.unscaledTimeExact, recorder?.path);
+        if (players.Count > 0 && feed == null && device.TryOpen(recorder?.path)) device.Play(StartFeed());
         for (int i = players.Count - 1; i >= 0; i--)
         {
             var s = players[i];
@@ -168,6 +175,7 @@ public sealed class AudioSystem : EngineModule
         }
         players.Clear();
         device.Close();
+        feed = null;
         AudioListener.Reset();
         if (current == this) current = null;
     }

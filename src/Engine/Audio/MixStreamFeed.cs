@@ -9,18 +9,25 @@ namespace Engine;
 /// with a volatile write after the samples it covers, so no lock is needed and neither side waits.
 ///
 /// A stretch of the mix is rendered once its frame has run, so the device must stay a little
-/// behind the game: it starts (and starts again after running dry) once <see cref="LeadFrames"/>
-/// are waiting, which covers one 60 fps frame plus the device's own request and some jitter. If
-/// more than <see cref="MostFrames"/> pile up (a long frame's catch-up, a device clock a hair slower
-/// than the game's) the oldest are cut, with a short crossfade, back to the lead, so the sound
-/// never lags the picture by more than that.
+/// behind the game: it starts (and starts again after running dry) once a lead is waiting,
+/// <see cref="BaseLeadFrames"/> at first, which covers one 60 fps frame plus the device's own
+/// request; each time it runs dry the lead grows a step (a slow machine's long frames), up to
+/// <see cref="MaxLeadFrames"/>. Once a second the queue is trimmed: whatever never got used in
+/// that second beyond <see cref="SpareFrames"/> of headroom (and the steps the lead has grown) is
+/// cut, with a short crossfade: a long frame's catch-up, or a device clock a hair slower than the
+/// game's. So the sound trails the picture by no more than a frame, the device's request and
+/// that headroom.
 /// </summary>
 internal sealed class MixStreamFeed : IMixSink
 {
-    /// <summary>30 ms: what must wait in the queue before the device plays from it.</summary>
-    public const int LeadFrames = AudioMixer.SampleRate * 30 / 1000;
-    /// <summary>60 ms: more than this waiting is cut back to <see cref="LeadFrames"/>.</summary>
-    public const int MostFrames = AudioMixer.SampleRate * 60 / 1000;
+    /// <summary>30 ms: what must wait in the queue before the device plays from it, at first.</summary>
+    public const int BaseLeadFrames = AudioMixer.SampleRate * 30 / 1000;
+    /// <summary>The lead never grows past 100 ms.</summary>
+    public const int MaxLeadFrames = AudioMixer.SampleRate * 100 / 1000;
+    /// <summary>10 ms: the least the queue keeps in hand beyond each request, against a late frame.</summary>
+    public const int SpareFrames = AudioMixer.SampleRate * 10 / 1000;
+    const int LeadStepFrames = AudioMixer.SampleRate * 10 / 1000;
+    const long TrimEveryFrames = AudioMixer.SampleRate;
     /// <summary>Room for several long frames (a frame is at most 0.1 s of real time).</summary>
     public const int CapacityFrames = 16384;
     const int FadeFrames = 96;
@@ -29,8 +36,10 @@ internal sealed class MixStreamFeed : IMixSink
     readonly MixRenderer renderer;
     // written: frames put in (main thread); read: the oldest frame the audio thread still needs.
     long written, read;
-    // The audio thread's own state: where it plays from, and how it joins the stretches.
-    long position;
+    // The audio thread's own state: where it plays from, the headroom it has seen, how it joins stretches.
+    long position, windowStart;
+    int lead = BaseLeadFrames;
+    long leastSpare = long.MaxValue;
     bool playing, ranDry;
     int fadeInLeft, crossLeft;
     long crossFrom;
@@ -40,9 +49,13 @@ internal sealed class MixStreamFeed : IMixSink
 
     /// <summary>Frames rendered and not yet played (read on the main thread).</summary>
     public int queuedFrames => (int)(Volatile.Read(ref written) - Volatile.Read(ref read));
+    /// <summary>What the device waits for before it plays, in frames (grows after running dry).</summary>
+    public int leadFrames => Volatile.Read(ref lead);
+    /// <summary>Frames of the mix the device has played (or had cut).</summary>
+    public long playedFrames => Volatile.Read(ref read);
     /// <summary>Times the device found the queue empty and played silence until it filled again.</summary>
     public long underruns => Volatile.Read(ref underrunCount);
-    /// <summary>Times a pile-up was cut back to the lead.</summary>
+    /// <summary>Times unused headroom was cut from the queue.</summary>
     public long cuts => Volatile.Read(ref cutCount);
     /// <summary>Rendered frames thrown away because the device had stopped taking them.</summary>
     public long overflowed => overflowFrames;
@@ -74,21 +87,31 @@ internal sealed class MixStreamFeed : IMixSink
         long r = position;
         if (!playing)
         {
-            if (w - r < LeadFrames)
+            if (w - r < lead)
             {
                 output.Clear();
                 return;
             }
             playing = true;
+            windowStart = r;
+            leastSpare = long.MaxValue;
             // The mix was cut off when the queue ran dry; it comes back in with a short fade.
             if (ranDry) fadeInLeft = FadeFrames;
         }
-        if (w - r > MostFrames + want)
+        leastSpare = Math.Min(leastSpare, w - r - want);
+        if (r - windowStart >= TrimEveryFrames)
         {
-            crossFrom = r;
-            crossLeft = FadeFrames;
-            r = w - LeadFrames;
-            cutCount++;
+            // Each time the queue ran dry it keeps a step more in hand.
+            long unused = leastSpare - SpareFrames - (lead - BaseLeadFrames);
+            if (unused > 0)
+            {
+                crossFrom = r;
+                crossLeft = FadeFrames;
+                r += unused;
+                cutCount++;
+            }
+            windowStart = r;
+            leastSpare = long.MaxValue;
         }
         int n = (int)Math.Min(want, w - r);
         for (int i = 0; i < n; i++)
@@ -97,7 +120,7 @@ internal sealed class MixStreamFeed : IMixSink
             float left = ring[at], right = ring[at + 1];
             if (crossLeft > 0)
             {
-                // The old stretch fades out under the new one.
+                // The cut stretch fades out under the one that follows it.
                 float g = (float)crossLeft / (FadeFrames + 1);
                 int from = (int)((crossFrom + FadeFrames - crossLeft) % CapacityFrames) * 2;
                 left = left * (1f - g) + ring[from] * g;
@@ -124,6 +147,7 @@ internal sealed class MixStreamFeed : IMixSink
             ranDry = true;
             crossLeft = 0;
             Volatile.Write(ref read, position);
+            Volatile.Write(ref lead, Math.Min(MaxLeadFrames, lead + LeadStepFrames));
             underrunCount++;
         }
     }
