@@ -12,7 +12,8 @@ namespace Engine;
 /// behind the game: it starts (and starts again after running dry) once a lead is waiting,
 /// <see cref="BaseLeadFrames"/> at first, which covers one 60 fps frame plus the device's own
 /// request; each time it runs dry the lead grows a step (a slow machine's long frames), up to
-/// <see cref="MaxLeadFrames"/>. Once a second the queue is trimmed: whatever never got used in
+/// <see cref="MaxLeadFrames"/>. A pile-up of more than 60 ms beyond the lead (the long frames of a
+/// scene being built) is cut at once. Once a second the queue is trimmed: whatever never got used in
 /// that second beyond <see cref="SpareFrames"/> of headroom (and the steps the lead has grown) is
 /// cut, with a short crossfade: a long frame's catch-up, or a device clock a hair slower than the
 /// game's. So the sound trails the picture by no more than a frame, the device's request and
@@ -28,6 +29,8 @@ internal sealed class MixStreamFeed : IMixSink
     public const int SpareFrames = AudioMixer.SampleRate * 10 / 1000;
     const int LeadStepFrames = AudioMixer.SampleRate * 10 / 1000;
     const long TrimEveryFrames = AudioMixer.SampleRate;
+    /// <summary>60 ms more than the lead waiting is a pile-up, cut at once rather than at the next trim.</summary>
+    const int PileUpFrames = AudioMixer.SampleRate * 60 / 1000;
     /// <summary>Room for several long frames (a frame is at most 0.1 s of real time).</summary>
     public const int CapacityFrames = 16384;
     const int FadeFrames = 96;
@@ -76,6 +79,15 @@ internal sealed class MixStreamFeed : IMixSink
         Volatile.Write(ref written, w + n);
     }
 
+    /// <summary>Skips <paramref name="frames"/> from <paramref name="at"/>, the skipped stretch fading out under what follows.</summary>
+    long Cut(long at, long frames)
+    {
+        crossFrom = at;
+        crossLeft = FadeFrames;
+        cutCount++;
+        return at + frames;
+    }
+
     /// <summary>
     /// Audio thread: fills <paramref name="output"/> (interleaved stereo) with the next frames of
     /// the mix, or silence while the queue fills. Never blocks, allocates or throws.
@@ -98,18 +110,17 @@ internal sealed class MixStreamFeed : IMixSink
             // The mix was cut off when the queue ran dry; it comes back in with a short fade.
             if (ranDry) fadeInLeft = FadeFrames;
         }
+        if (w - r > lead + PileUpFrames)
+        {
+            // Long frames (a scene being built) left far more than a frame waiting: go to the newest at once.
+            r = Cut(r, w - r - lead);
+        }
         leastSpare = Math.Min(leastSpare, w - r - want);
         if (r - windowStart >= TrimEveryFrames)
         {
             // Each time the queue ran dry it keeps a step more in hand.
             long unused = leastSpare - SpareFrames - (lead - BaseLeadFrames);
-            if (unused > 0)
-            {
-                crossFrom = r;
-                crossLeft = FadeFrames;
-                r += unused;
-                cutCount++;
-            }
+            if (unused > 0) r = Cut(r, unused);
             windowStart = r;
             leastSpare = long.MaxValue;
         }
