@@ -12,7 +12,7 @@ namespace Engine;
 /// behind the game: it starts (and starts again after running dry) once a lead is waiting,
 /// <see cref="BaseLeadFrames"/> at first, which covers one 60 fps frame plus the device's own
 /// request; each time it runs dry the lead grows a step (a slow machine's long frames), up to
-/// <see cref="MaxLeadFrames"/>. A pile-up of more than 60 ms beyond the lead (the long frames of a
+/// <see cref="MaxLeadFrames"/>, and half a minute without running dry takes a step back. A pile-up of more than 60 ms beyond the lead (the long frames of a
 /// scene being built) is cut at once. Once a second the queue is trimmed: whatever never got used in
 /// that second beyond <see cref="SpareFrames"/> of headroom (and the steps the lead has grown) is
 /// cut, with a short crossfade: a long frame's catch-up, or a device clock a hair slower than the
@@ -29,6 +29,7 @@ internal sealed class MixStreamFeed : IMixSink
     public const int SpareFrames = AudioMixer.SampleRate * 10 / 1000;
     const int LeadStepFrames = AudioMixer.SampleRate * 10 / 1000;
     const long TrimEveryFrames = AudioMixer.SampleRate;
+    const long CalmFrames = AudioMixer.SampleRate * 30L;
     /// <summary>60 ms more than the lead waiting is a pile-up, cut at once rather than at the next trim.</summary>
     const int PileUpFrames = AudioMixer.SampleRate * 60 / 1000;
     /// <summary>Room for several long frames (a frame is at most 0.1 s of real time).</summary>
@@ -40,7 +41,7 @@ internal sealed class MixStreamFeed : IMixSink
     // written: frames put in (main thread); read: the oldest frame the audio thread still needs.
     long written, read;
     // The audio thread's own state: where it plays from, the headroom it has seen, how it joins stretches.
-    long position, windowStart;
+    long position, windowStart, calmSince;
     int lead = BaseLeadFrames;
     long leastSpare = long.MaxValue;
     bool playing, ranDry;
@@ -121,6 +122,12 @@ internal sealed class MixStreamFeed : IMixSink
             // Each time the queue ran dry it keeps a step more in hand.
             long unused = leastSpare - SpareFrames - (lead - BaseLeadFrames);
             if (unused > 0) r = Cut(r, unused);
+            // Half a minute without running dry (the loading frames long gone) gives a step back.
+            if (r - calmSince > CalmFrames && lead > BaseLeadFrames)
+            {
+                Volatile.Write(ref lead, lead - LeadStepFrames);
+                calmSince = r;
+            }
             windowStart = r;
             leastSpare = long.MaxValue;
         }
@@ -159,6 +166,7 @@ internal sealed class MixStreamFeed : IMixSink
             crossLeft = 0;
             Volatile.Write(ref read, position);
             Volatile.Write(ref lead, Math.Min(MaxLeadFrames, lead + LeadStepFrames));
+            calmSince = position;
             underrunCount++;
         }
     }
