@@ -21,9 +21,6 @@ public sealed class AudioClip
     /// <summary>Duration in seconds.</summary>
     public float length => (float)frameCount / sampleRate;
 
-    /// <summary>The device's copy (sounds, music bytes), made when the clip first plays with a device.</summary>
-    internal NativeClip? native;
-
     AudioClip(string name, float[] data, int channels, int sampleRate)
     {
         this.name = name;

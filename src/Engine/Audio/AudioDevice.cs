@@ -1,42 +1,57 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Engine;
 
 /// <summary>
 /// The raylib audio device, opened on first need and only in the window host. When it cannot be
-/// had (headless, no sound card, a server) it stays closed, says so once, and every call is a no-op.
+/// had (headless, no sound card, a server) it stays closed, says so once, and the game runs on in
+/// silence. Open, it plays one 48 kHz stereo stream: the game's own mix (see <see cref="MixStreamFeed"/>),
+/// so what the player hears is what the WAV file gets, limiter included. raylib's own sounds and
+/// its mixer are not used.
 /// </summary>
-internal sealed class AudioDevice
+/// <remarks>
+/// The stream is pulled by raylib's callback on the device's audio thread rather than pushed
+/// from the frame loop: a pushed raylib stream is two halves of a fixed size, which must each
+/// outlast a whole frame, so it either lags by three frames or runs dry whenever a frame is late.
+/// The callback only copies finished samples out of the feed's queue; it never touches a player.
+/// </remarks>
+internal sealed unsafe class AudioDevice
 {
     enum State { Untried, Open, Unavailable }
 
     static bool toldWhySilent;
+    /// <summary>The queue the audio thread reads; set only while the stream is loaded.</summary>
+    static volatile MixStreamFeed? playing;
 
-    readonly List<NativeClip> loaded = new();
-    readonly List<AudioClip> loadedClips = new();
     State state;
-    float appliedMasterVolume = -1f;
+    AudioStream stream;
 
     public bool isOpen => state == State.Open;
 
-    /// <summary>Opens the device if it can; false means stay silent.</summary>
-    public bool TryOpen()
+    /// <summary>Opens the device and its stream if it can; false means stay silent.</summary>
+    /// <param name="recordingTo">The WAV file the mix goes to, if any (said in the headless line).</param>
+    public bool TryOpen(string? recordingTo)
     {
         if (state != State.Untried) return state == State.Open;
         if (!HostInfo.HasWindow)
         {
             state = State.Unavailable;
-            TellOnce(LogLevel.Info, "Sound is off: there is no window (headless run); sounds keep their timing in silence.");
+            TellOnce(LogLevel.Info, recordingTo == null
+                ? "Sound is off: there is no window (headless run); sounds keep their timing in silence."
+                : $"Sound is off: there is no window (headless run); the mix is written to {recordingTo} only.");
             return false;
         }
         try
         {
             Raylib.InitAudioDevice();
-            if (Raylib.IsAudioDeviceReady())
+            if (Raylib.IsAudioDeviceReady() && OpenStream())
             {
                 state = State.Open;
                 return true;
             }
+            if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
             TellOnce(LogLevel.Warning, "No audio device could be opened; the game goes on without sound.");
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
@@ -47,6 +62,39 @@ internal sealed class AudioDevice
         return false;
     }
 
+    bool OpenStream()
+    {
+        stream = Raylib.LoadAudioStream(AudioMixer.SampleRate, 32, 2);
+        return Raylib.IsAudioStreamValid(stream);
+    }
+
+    /// <summary>Starts the stream playing what <paramref name="feed"/> holds.</summary>
+    public void Play(MixStreamFeed feed)
+    {
+        if (state != State.Open) return;
+        playing = feed;
+        Raylib.SetAudioStreamCallback(stream, &Pull);
+        Raylib.PlayAudioStream(stream);
+    }
+
+    /// <summary>raylib's audio thread asking for the next frames of the stream (32-bit float, stereo).</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static void Pull(void* buffer, uint frames)
+    {
+        var output = new Span<float>(buffer, (int)frames * 2);
+        try
+        {
+            var f = playing;
+            if (f != null) f.Read(output);
+            else output.Clear();
+        }
+        catch
+        {
+            // Nothing may escape into the audio thread; a failed read is a moment of silence.
+            output.Clear();
+        }
+    }
+
     static void TellOnce(LogLevel level, string line)
     {
         if (toldWhySilent) return;
@@ -54,118 +102,18 @@ internal sealed class AudioDevice
         Log.Write(level, line);
     }
 
-    public void ApplyMasterVolume(float volume)
-    {
-        if (state != State.Open || volume == appliedMasterVolume) return;
-        appliedMasterVolume = volume;
-        Raylib.SetMasterVolume(volume);
-    }
-
-    NativeClip Native(AudioClip clip)
-    {
-        if (clip.native != null) return clip.native;
-        var n = new NativeClip(clip);
-        clip.native = n;
-        loaded.Add(n);
-        loadedClips.Add(clip);
-        return n;
-    }
-
-    /// <summary>Starts a voice for a clip: a looping stream (which can start part-way) or a sound alias.</summary>
-    public void Start(ref DeviceVoice v, AudioClip clip, bool loop, float volume, float pitch, float position, int generation)
-    {
-        Stop(ref v);
-        var n = Native(clip);
-        v.clip = n;
-        v.generation = generation;
-        v.isStream = loop;
-        v.paused = false;
-        v.volume = volume;
-        v.pitch = pitch;
-        if (loop)
-        {
-            v.stream = n.OpenStream();
-            v.stream.Looping = true;
-            Raylib.SetMusicVolume(v.stream, volume);
-            Raylib.SetMusicPitch(v.stream, pitch);
-            Raylib.PlayMusicStream(v.stream);
-            if (position > 0f) Raylib.SeekMusicStream(v.stream, position);
-        }
-        else
-        {
-            v.voice = n.Acquire(out v.token);
-            var s = n[v.voice];
-            Raylib.SetSoundVolume(s, volume);
-            Raylib.SetSoundPitch(s, pitch);
-            Raylib.PlaySound(s);
-        }
-    }
-
-    /// <summary>Keeps a voice in step with its player; false once it has finished or been taken over.</summary>
-    public bool Keep(ref DeviceVoice v, bool paused, bool loop, float volume, float pitch)
-    {
-        if (v.clip == null) return false;
-        if (v.isStream)
-        {
-            v.stream.Looping = loop;
-            if (paused != v.paused)
-            {
-                if (paused) Raylib.PauseMusicStream(v.stream); else Raylib.ResumeMusicStream(v.stream);
-                v.paused = paused;
-            }
-            if (volume != v.volume) Raylib.SetMusicVolume(v.stream, v.volume = volume);
-            if (pitch != v.pitch) Raylib.SetMusicPitch(v.stream, v.pitch = pitch);
-            if (!paused) Raylib.UpdateMusicStream(v.stream);
-            if (!paused && !Raylib.IsMusicStreamPlaying(v.stream)) { Stop(ref v); return false; }
-            return true;
-        }
-        if (!v.clip.Owns(v.voice, v.token)) { v.clip = null; return false; }
-        var s = v.clip[v.voice];
-        if (paused != v.paused)
-        {
-            if (paused) Raylib.PauseSound(s); else Raylib.ResumeSound(s);
-            v.paused = paused;
-        }
-        if (volume != v.volume) Raylib.SetSoundVolume(s, v.volume = volume);
-        if (pitch != v.pitch) Raylib.SetSoundPitch(s, v.pitch = pitch);
-        if (!paused && !Raylib.IsSoundPlaying(s)) { Stop(ref v); return false; }
-        return true;
-    }
-
-    public void Seek(ref DeviceVoice v, float position)
-    {
-        if (v.clip != null && v.isStream) Raylib.SeekMusicStream(v.stream, position);
-    }
-
-    public void Stop(ref DeviceVoice v)
-    {
-        if (v.clip == null) return;
-        if (v.isStream)
-        {
-            Raylib.StopMusicStream(v.stream);
-            Raylib.UnloadMusicStream(v.stream);
-            v.stream = default;
-        }
-        else if (v.clip.Owns(v.voice, v.token))
-        {
-            Raylib.StopSound(v.clip[v.voice]);
-            v.clip.Release(v.voice, v.token);
-        }
-        v.clip = null;
-    }
-
-    /// <summary>Frees every clip's device copy and closes the device.</summary>
+    /// <summary>Stops the stream and closes the device.</summary>
     public void Close()
     {
         if (state == State.Open)
         {
-            foreach (var n in loaded) n.Dispose();
-            foreach (var c in loadedClips) c.native = null;
+            // Unloading takes raylib's audio lock, so the callback has finished before the queue goes.
+            Raylib.StopAudioStream(stream);
+            Raylib.UnloadAudioStream(stream);
+            playing = null;
             Raylib.CloseAudioDevice();
         }
-        loaded.Clear();
-        loadedClips.Clear();
+        stream = default;
         state = State.Untried;
-        appliedMasterVolume = -1f;
     }
 }

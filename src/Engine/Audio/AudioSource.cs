@@ -19,8 +19,6 @@ public sealed class AudioSource : Behaviour
         /// <summary>Clock time when it ends (while running) or seconds left (while paused).</summary>
         public double end;
         public bool paused, dead;
-        public DeviceVoice voice;
-        public bool startedOnDevice;
 
         /// <summary>Seconds into the clip at clock time <paramref name="clock"/> (negative before it starts).</summary>
         public readonly double PositionAt(double clock) => clip.length - (end - clock) * rate;
@@ -35,11 +33,8 @@ public sealed class AudioSource : Behaviour
     State state;
     double basePosition, baseClock;
     float rate = 1f;
-    internal int generation;
-    internal bool seekPending;
     /// <summary>The main clip's start has been told to the cue listeners and its stop not yet.</summary>
     bool mainCueOpen;
-    internal DeviceVoice mainVoice;
     internal readonly List<OneShot> oneShots = new(4);
     /// <summary>Slot in the audio module's list of players it keeps in step, or -1.</summary>
     internal int activeSlot = -1;
@@ -120,7 +115,6 @@ public sealed class AudioSource : Behaviour
             if (clipValue == null) return;
             basePosition = Math.Clamp(value, 0f, clipValue.length);
             baseClock = Clock;
-            seekPending = state != State.Stopped;
         }
     }
 
@@ -136,8 +130,6 @@ public sealed class AudioSource : Behaviour
         basePosition = 0;
         baseClock = Clock;
         rate = pitchValue;
-        seekPending = false;
-        generation++;
         mainCueOpen = true;
         AudioCues.Raise(true, clipValue, this, effectiveVolume);
         AudioSystem.Instance.Track(this);
@@ -215,11 +207,8 @@ public sealed class AudioSource : Behaviour
 
     bool CanPlay => !destroyed && enabled && gameObject.activeInHierarchy;
 
-    internal bool mainPaused => state == State.Paused;
-    internal bool mainWanted => MainPlaying() || state == State.Paused;
     internal float effectiveVolume => mute ? 0f : volumeValue;
-    internal float mainPosition => (float)WrappedPosition();
-    internal bool idle => state == State.Stopped && oneShots.Count == 0 && !mainVoice.active;
+    internal bool idle => state == State.Stopped && oneShots.Count == 0;
 
     internal bool OneShotSounding(in OneShot s) => !s.dead && (s.paused || s.end > Clock);
 
@@ -270,7 +259,6 @@ public sealed class AudioSource : Behaviour
         }
         state = State.Stopped;
         basePosition = 0;
-        seekPending = false;
     }
 
     double RawPosition() => state == State.Playing ? basePosition + (Clock - baseClock) * rate : basePosition;

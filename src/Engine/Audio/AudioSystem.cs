@@ -3,8 +3,8 @@ using System.Runtime.CompilerServices;
 namespace Engine;
 
 /// <summary>
-/// Owns the audio device and keeps the device's voices in step with the players once per frame,
-/// after LateUpdate. The device opens when the first sound plays, and only in the window host;
+/// Keeps the players that are sounding, and renders their mix each frame for the sound device and
+/// the WAV file alike. The device opens when the first sound plays, and only in the window host;
 /// without it (headless, no sound card) everything runs the same in silence.
 /// </summary>
 public sealed class AudioSystem : EngineModule
@@ -16,6 +16,7 @@ public sealed class AudioSystem : EngineModule
     readonly List<AudioSource> players = new(64);
     double pausedAt, pausedTotal;
     MixRecorder? recorder;
+    MixStreamFeed? feed;
 
     public AudioSystem() => current = this;
 
@@ -25,7 +26,7 @@ public sealed class AudioSystem : EngineModule
 
     /// <summary>True once a sound has played with a working device.</summary>
     public bool deviceOpen => device.isOpen;
-    /// <summary>Players currently kept in step (playing, paused or fading out on the device).</summary>
+    /// <summary>Players currently kept (playing or paused).</summary>
     public int activePlayers => players.Count;
 
     internal bool listenerPaused { get; private set; }
@@ -56,12 +57,23 @@ public sealed class AudioSystem : EngineModule
         r?.Dispose();
     }
 
+    /// <summary>
+    /// Starts rendering the mix for the sound device from now on (the device calls it when it opens;
+    /// tests stand in for the device and read the queue themselves).
+    /// </summary>
+    internal MixStreamFeed StartFeed() => feed = new MixStreamFeed(this, Time.unscaledTimeExact);
+
     /// <summary>The player's clock (see <see cref="ClockFor"/>) at real time <paramref name="t"/> of the block being mixed.</summary>
     internal double ClockAt(double t, bool ignorePause) =>
         ignorePause ? t : (listenerPaused ? pausedAt : t) - pausedTotal;
 
-    /// <summary>A frame's time has just moved on: the mix of the time since the last frame, as the players stood then, is written.</summary>
-    protected internal override void OnTimeAdvanced() => recorder?.RenderUpTo(Time.unscaledTimeExact);
+    /// <summary>A frame's time has just moved on: the mix of the time since the last frame, as the players stood then, goes to the file and the device.</summary>
+    protected internal override void OnTimeAdvanced()
+    {
+        double now = Time.unscaledTimeExact;
+        recorder?.RenderUpTo(now);
+        feed?.RenderUpTo(now);
+    }
 
     /// <summary>Lets <c>Resources.Load&lt;AudioClip&gt;("Audio/hurt")</c> read assets/Audio/hurt.wav. Safe to call again.</summary>
     public static void RegisterReaders()
@@ -102,66 +114,27 @@ public sealed class AudioSystem : EngineModule
 
     protected internal override void OnLateFrame()
     {
-        bool live = players.Count > 0 && device.TryOpen();
-        if (live) device.ApplyMasterVolume(AudioListener.volume);
+        if (players.Count > 0 && feed == null && device.TryOpen(recorder?.path)) device.Play(StartFeed());
         for (int i = players.Count - 1; i >= 0; i--)
         {
             var s = players[i];
-            if (live) Sync(s);
-            else DropFinishedOneShots(s);
+            DropFinishedOneShots(s);
             if (s.idle) Untrack(i);
         }
     }
 
-    void Sync(AudioSource s)
+    /// <summary>
+    /// A scene is replacing the loaded ones: sounds the listener's pause holds belong to the scene
+    /// that paused, so they stop rather than resume in the next one when it lets the pause go.
+    /// </summary>
+    internal void OnSceneChanging()
     {
-        bool heldByListener = listenerPaused && !s.ignoreListenerPause;
-        float volume = s.effectiveVolume;
-        var clip = s.clip;
-        if (clip != null && s.mainWanted)
+        if (!listenerPaused) return;
+        for (int i = players.Count - 1; i >= 0; i--)
         {
-            bool hold = s.mainPaused || heldByListener;
-            // Each Play starts the device once; a plain sound that ends a little before its clock is not replayed.
-            bool fresh = s.mainVoice.generation != s.generation;
-            // A loop always streams: one told to loop after it started as a plain sound, or whose stream ended, restarts as one.
-            bool restream = !fresh && s.loop && (!s.mainVoice.active || !s.mainVoice.isStream);
-            if (fresh || restream)
-            {
-                if (!hold) device.Start(ref s.mainVoice, clip, s.loop, volume, s.pitch, s.mainPosition, s.generation);
-            }
-            else if (s.mainVoice.active)
-            {
-                if (s.seekPending) device.Seek(ref s.mainVoice, s.mainPosition);
-                device.Keep(ref s.mainVoice, hold, s.loop, volume, s.pitch);
-            }
-            s.seekPending = false;
+            var s = players[i];
+            if (!s.ignoresListenerPause) s.Stop();
         }
-        else if (s.mainVoice.active)
-        {
-            device.Stop(ref s.mainVoice);
-        }
-
-        var shots = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s.oneShots);
-        for (int i = 0; i < shots.Length; i++)
-        {
-            ref var o = ref shots[i];
-            if (!s.OneShotSounding(o))
-            {
-                device.Stop(ref o.voice);
-                s.EndOneShot(ref o);
-                continue;
-            }
-            bool hold = o.paused || heldByListener;
-            float v = volume * o.volumeScale;
-            if (!o.startedOnDevice)
-            {
-                if (hold) continue;
-                device.Start(ref o.voice, o.clip, false, v, o.rate, 0f, 0);
-                o.startedOnDevice = true;
-            }
-            else device.Keep(ref o.voice, hold, false, v, o.rate);
-        }
-        RemoveDead(s);
     }
 
     static void DropFinishedOneShots(AudioSource s)
@@ -197,14 +170,12 @@ public sealed class AudioSystem : EngineModule
         StopRecording();
         foreach (var s in players)
         {
-            device.Stop(ref s.mainVoice);
-            var shots = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(s.oneShots);
-            for (int i = 0; i < shots.Length; i++) device.Stop(ref shots[i].voice);
             s.oneShots.Clear();
             s.activeSlot = -1;
         }
         players.Clear();
         device.Close();
+        feed = null;
         AudioListener.Reset();
         if (current == this) current = null;
     }

@@ -7,48 +7,39 @@ namespace Engine;
 /// renders the real time since the last one. The header's sizes are written when it closes.
 /// Every buffer is made up front, so recording allocates nothing per frame.
 /// </summary>
-internal sealed class MixRecorder : IDisposable
+internal sealed class MixRecorder : IDisposable, IMixSink
 {
-    const int BlockFrames = 4096, HeaderBytes = 44;
+    const int HeaderBytes = 44;
 
-    readonly AudioSystem system;
     readonly FileStream file;
-    readonly float[] mix = new float[BlockFrames * 2];
-    readonly byte[] pcm = new byte[BlockFrames * 4];
-    readonly Limiter limiter = new(AudioMixer.SampleRate);
-    long framesWritten, firstFrame;
+    readonly byte[] pcm = new byte[MixRenderer.BlockFrames * 4];
+    readonly MixRenderer renderer;
+    long framesWritten;
 
     public MixRecorder(string path, AudioSystem system, double now)
     {
-        this.system = system;
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         file = new FileStream(path, FileMode.Create, FileAccess.ReadWrite, FileShare.Read);
-        firstFrame = FrameAt(now);
+        this.path = path;
+        renderer = new MixRenderer(system, now);
         WriteHeader();
     }
 
+    public string path { get; }
+
     public long frames => framesWritten;
 
-    static long FrameAt(double t) => (long)Math.Round(t * AudioMixer.SampleRate);
-
     /// <summary>Mixes and writes every output frame from the last one written up to real time <paramref name="now"/>.</summary>
-    public void RenderUpTo(double now)
+    public void RenderUpTo(double now) => renderer.RenderUpTo(now, this);
+
+    void IMixSink.Take(ReadOnlySpan<float> block)
     {
-        long target = FrameAt(now) - firstFrame;
-        while (framesWritten < target)
-        {
-            int n = (int)Math.Min(BlockFrames, target - framesWritten);
-            var block = mix.AsSpan(0, n * 2);
-            block.Clear();
-            AudioMixer.Render(system, block, (double)(firstFrame + framesWritten) / AudioMixer.SampleRate);
-            limiter.Process(block);
-            var bytes = pcm.AsSpan(0, n * 4);
-            for (int i = 0; i < block.Length; i++)
-                BinaryPrimitives.WriteInt16LittleEndian(bytes[(i * 2)..], (short)MathF.Round(Math.Clamp(block[i], -1f, 1f) * 32767f));
-            file.Write(bytes);
-            framesWritten += n;
-        }
+        var bytes = pcm.AsSpan(0, block.Length * 2);
+        for (int i = 0; i < block.Length; i++)
+            BinaryPrimitives.WriteInt16LittleEndian(bytes[(i * 2)..], (short)MathF.Round(Math.Clamp(block[i], -1f, 1f) * 32767f));
+        file.Write(bytes);
+        framesWritten += block.Length / 2;
     }
 
     void WriteHeader()

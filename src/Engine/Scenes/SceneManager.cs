@@ -161,6 +161,7 @@ public static class SceneManager
     {
         if (req.mode == LoadSceneMode.Single)
         {
+            AudioSystem.current?.OnSceneChanging();
             for (int i = loaded.Count - 1; i >= 0; i--) Unload(loaded[i]);
         }
         var scene = new Scene(req.scene.name, req.scene.buildIndex) { isLoaded = true };

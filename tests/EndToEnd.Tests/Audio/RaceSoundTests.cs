@@ -16,7 +16,7 @@ public class RaceSoundTests
     const string Script = "# three jumps\n300 key tap Space\n900 key tap Space\n1500 key tap Space\n";
     const int Frames = 4700;
 
-    sealed record Run(JsonElement report, string[] cues, string mix);
+    sealed record Run(JsonElement report, string[] cues, string mix, string stderr);
 
     /// <summary>The longest effect is under three seconds: one begun this close to the pause may still be held at the end.</summary>
     const int HeldWindowFrames = 180;
@@ -29,7 +29,7 @@ public class RaceSoundTests
         var r = GameProcess.Run(["--headless", "--scene", "Main", "--level", "2", "--seed", "7", "--frames", Frames.ToString(),
             "--data-dir", dir, "--input", input, "--report", report, "--audio-log", log, "--audio-out", mix]);
         Assert.True(r.exitCode == 0, r.stderr);
-        return new Run(JsonDocument.Parse(File.ReadAllText(report)).RootElement.Clone(), File.ReadAllLines(log), mix);
+        return new Run(JsonDocument.Parse(File.ReadAllText(report)).RootElement.Clone(), File.ReadAllLines(log), mix, r.stderr);
     }
 
     /// <summary>(frame, name, kind) of every start in the cue log.</summary>
@@ -86,6 +86,9 @@ public class RaceSoundTests
         var first = Race(dir, "-a");
         var second = Race(dir, "-b");
         Assert.Equal(File.ReadAllBytes(first.mix), File.ReadAllBytes(second.mix));
+        // Headless there is no device, but the run is not silent: it says where its sound went.
+        Assert.Contains($"the mix is written to {first.mix} only", first.stderr);
+        Assert.DoesNotContain("in silence", first.stderr);
 
         var loud = Windows(first.mix);
         Assert.Equal(Frames / 60.0, loud.Count * 0.1, 1);
