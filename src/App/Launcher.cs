@@ -2,6 +2,7 @@ using Engine;
 using Engine.Storage;
 using RagdollRally.Core;
 using RagdollRally.Race;
+using RagdollRally.Services.Analytics;
 
 namespace RagdollRally.App;
 
@@ -12,13 +13,16 @@ public static class Launcher
     public const string DefaultScene = nameof(SceneName.Preload);
     /// <summary>Developer switch: cheat keys and diagnostics.</summary>
     public const string DevOption = "dev";
+    /// <summary>Writes each analytics and social event to standard output as it happens.</summary>
+    public const string PrintEventsOption = "print-events";
 
     /// <summary>The options the game reads beside the host's own (see <see cref="HostOptions.Usage"/>).</summary>
-    static readonly string[] GameOptionNames = [DevOption, LaunchLevel.OptionName];
+    static readonly string[] GameOptionNames = [DevOption, LaunchLevel.OptionName, PrintEventsOption];
 
     public const string GameUsage = """
           --level N | tutorial   start the race on level N (or the tutorial race); implies --scene Main
           --dev                  developer mode: cheat keys and diagnostics
+          --print-events         write each analytics and social event to standard output (one JSON line each)
         """;
 
     static IEnumerable<string> SceneNames() => Enum.GetNames<SceneName>().Concat(DemoScenes.Names);
@@ -48,6 +52,7 @@ public static class Launcher
         }
 
         Application.isDeveloperMode = options.Has(DevOption);
+        EventLog.PrintToConsole = options.Has(PrintEventsOption);
         GameStartup.Start();
         DemoScenes.RegisterAll();
 

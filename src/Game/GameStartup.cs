@@ -4,6 +4,7 @@ using RagdollRally.Presentation;
 using RagdollRally.Presentation.Audio;
 using RagdollRally.Race;
 using RagdollRally.Ragdoll;
+using RagdollRally.Services;
 using RagdollRally.Vehicle;
 using RagdollRally.Weapons;
 
@@ -19,6 +20,7 @@ public static class GameStartup
     static readonly (string feature, Action register)[] Features =
     [
         ("core", CoreFeature.Register),
+        ("services", ServicesFeature.Register),
         ("presentation", PresentationFeature.Register),
         ("ragdoll", RagdollFeature.Register),
         ("vehicle", VehicleFeature.Register),

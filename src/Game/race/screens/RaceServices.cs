@@ -1,10 +1,12 @@
+using RagdollRally.Services.Analytics;
+
 namespace RagdollRally.Race.Screens;
 
 /// <summary>
 /// The outside services the race screens use: the full-screen advert between races, rewarded
-/// videos and analytics events. No advertising network or analytics service is linked yet, so no
-/// video is ever ready (a request answers false at once) and events go nowhere; the ads hub and
-/// the social service replace <see cref="Current"/> when they arrive.
+/// videos and analytics events. No advertising network is linked yet, so no video is ever ready (a
+/// request answers false at once); the ads hub replaces <see cref="Current"/> when it arrives.
+/// Events go to the analytics and social services.
 /// </summary>
 public class RaceServices
 {
@@ -24,5 +26,5 @@ public class RaceServices
     }
 
     /// <summary>A custom analytics event ("x2Coin").</summary>
-    public virtual void PostEventCustom(string name) { }
+    public virtual void PostEventCustom(string name) => SocialEvents.Post(name);
 }
