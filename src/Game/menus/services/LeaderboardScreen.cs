@@ -36,7 +36,7 @@ public static class LeaderboardScreen
         var entries = LeaderboardEntries.All;
         float width = 250f, gap = 24f;
         float left = -(entries.Length - 1) * (width + gap) * 0.5f;
-        for (int i = 0; i < entries.Length; i++) Card(panel, entries[i], service, new Vector2(left + i * (width + gap), 10f), width);
+        for (int i = 0; i < entries.Length; i++) Card(panel, entries[i], service, new Vector2(left + i * (width + gap), -24f), width);
 
         var page = ScreenKit.Button(panel, "Page Button", "Game page", MenuPalette.Sky, new Vector2(240f, 68f),
             new Vector2(PanelSize.X * 0.5f - 170f, -PanelSize.Y * 0.5f + 62f), "G", [KeyCode.G], [GamepadButton.Y], 26);
