@@ -7,10 +7,14 @@ namespace Game.Tests.Services;
 /// <summary>The local event log: the lines the services write, its size bound and rotation, and the switch in the settings file.</summary>
 public sealed class EventLogTests : GameTest
 {
+    // An earlier test's end of run forbids a new reporter; this one starts a run of its own.
+    public EventLogTests() => RagdollRally.Core.Singleton<SocialEvents>.ResetForTests();
+
     public override void Dispose()
     {
         EventLog.Close();
         base.Dispose();
+        RagdollRally.Core.Singleton<SocialEvents>.ResetForTests();
     }
 
     ServiceSettings Settings(string json)
