@@ -3,7 +3,8 @@ using Engine.Storage;
 using RagdollRally.Core;
 using RagdollRally.Race;
 using RagdollRally.Services.Ads;
-using RagdollRally.Services.Time;
+using RagdollRally.Services.Analytics;
+using RagdollRally.Services.Clock;
 
 namespace RagdollRally.App;
 
@@ -14,15 +15,18 @@ public static class Launcher
     public const string DefaultScene = nameof(SceneName.Preload);
     /// <summary>Developer switch: cheat keys and diagnostics.</summary>
     public const string DevOption = "dev";
+    /// <summary>Writes each analytics and social event to standard output as it happens.</summary>
+    public const string PrintEventsOption = "print-events";
 
     /// <summary>The options the game reads beside the host's own (see <see cref="HostOptions.Usage"/>).</summary>
-    static readonly string[] GameOptionNames = [DevOption, LaunchLevel.OptionName, AdsSettings.NoAdsOption, TimeSettings.UrlOption];
+    static readonly string[] GameOptionNames = [DevOption, LaunchLevel.OptionName, AdsSettings.NoAdsOption, TimeSettings.UrlOption, PrintEventsOption];
 
     public const string GameUsage = """
           --level N | tutorial   start the race on level N (or the tutorial race); implies --scene Main
           --dev                  developer mode: cheat keys and diagnostics
           --no-ads               no adverts and no videos (every video button finds none)
           --time-url URL         ask this http or https address for the date (default: the device clock)
+          --print-events         write each analytics and social event to standard output (one JSON line each)
         """;
 
     static IEnumerable<string> SceneNames() => Enum.GetNames<SceneName>().Concat(DemoScenes.Names);
@@ -57,6 +61,7 @@ public static class Launcher
         }
 
         Application.isDeveloperMode = options.Has(DevOption);
+        EventLog.PrintToConsole = options.Has(PrintEventsOption);
         GameStartup.Start();
         DemoScenes.RegisterAll();
 

@@ -7,6 +7,7 @@ using RagdollRally.Progression;
 using RagdollRally.Race;
 using RagdollRally.Services;
 using RagdollRally.Ragdoll;
+using RagdollRally.Services;
 using RagdollRally.Vehicle;
 using RagdollRally.Weapons;
 

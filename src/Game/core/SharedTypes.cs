@@ -28,7 +28,7 @@ public enum BootType { None = 0, Health = 1, Shield = 2 }
 public enum TypePurchase { None = 0, Coin = 1, Gem = 2, Video = 3 }
 public enum TypeReward { None = 0, Gold = 1, Gem = 2, Skin = 3, Wheels = 4, Health = 5, Shield = 6 }
 public enum VideoType { None = 0, StaminaShop = 1, GoldShop = 2 }
-public enum SceneName { Preload = 0, Main = 1, Home = 2, Level = 3, InApp = 4, DailyReward = 5 }
+public enum SceneName { Preload = 0, Main = 1, Home = 2, Level = 3, InApp = 4, DailyReward = 5, Leaderboard = 6 }
 public enum EventID { None = 0, StartRace = 1, ChangeCurrency = 2, NotEnoughCoin = 3, PlayerGoTop = 4 }
 
 public enum TutorialID

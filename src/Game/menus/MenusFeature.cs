@@ -1,5 +1,6 @@
 using RagdollRally.Core;
 using RagdollRally.Menus.Loading;
+using RagdollRally.Menus.Services;
 using RagdollRally.Presentation.Scenes;
 
 namespace RagdollRally.Menus;
@@ -14,5 +15,6 @@ public static class MenusFeature
         GameScenes.Add(SceneName.Level, LevelScene.Build);
         GameScenes.Add(SceneName.InApp, ShopScene.Build);
         GameScenes.Add(SceneName.DailyReward, DailyRewardScene.Build);
+        ServiceScreens.Register();
     }
 }

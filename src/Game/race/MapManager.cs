@@ -11,6 +11,7 @@ using RagdollRally.Race.Maps;
 using RagdollRally.Race.Screens;
 using RagdollRally.Race.Screens.Banners;
 using RagdollRally.Race.Screens.Hud;
+using RagdollRally.Services.Analytics;
 using RagdollRally.Vehicle;
 using RagdollRally.Vehicle.Controls;
 
@@ -137,12 +138,19 @@ public class MapManager : Behaviour, IRaceTrack, IRaceLaps
         if (mapScript != null) maxLap = mapScript.iLap;
     }
 
-    /// <summary>Race open (the end of the countdown): the banner for the first lap.</summary>
+    /// <summary>Race open (the end of the countdown): the banner for the first lap and the level-played event.</summary>
     public void _Start()
     {
         uiLogMap?.Show(countLap);
         SetTextLap();
+        SocialEvents.Post(PlayedEvent);
     }
+
+    /// <summary>The level's name in its analytics events: "Tutorial" or the map's number.</summary>
+    string LevelEventName => bTutorial ? "Tutorial" : indexMap.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>"playLevel1_" + the level's event name, posted as the race opens.</summary>
+    public string PlayedEvent => "playLevel1_" + LevelEventName;
 
     /// <summary>The player's vehicle has been carried back to the start line.</summary>
     public void NextLap()
@@ -215,6 +223,7 @@ public class MapManager : Behaviour, IRaceTrack, IRaceLaps
     /// <summary>The race's result: a win opens the next level.</summary>
     public void OnEnd(bool bWin)
     {
+        SocialEvents.Post("endLevel1_" + LevelEventName + (bWin ? "_Win" : "_Lose"));
         if (!bWin) return;
         string next = LevelData.LevelKey(LevelData.IDLevel + 1);
         if (!LevelData.GetUnlock(next)) LevelData.SetUnlock(next, true);

@@ -3,7 +3,7 @@ using Engine.Storage;
 using RagdollRally.Core;
 using RagdollRally.Progression;
 using RagdollRally.Progression.Daily;
-using RagdollRally.Services.Time;
+using RagdollRally.Services.Clock;
 
 namespace Game.Tests.Daily;
 

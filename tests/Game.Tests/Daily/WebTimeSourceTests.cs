@@ -1,4 +1,4 @@
-using RagdollRally.Services.Time;
+using RagdollRally.Services.Clock;
 
 namespace Game.Tests.Daily;
 

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Engine;
 using RagdollRally.Core;
-using RagdollRally.Services.Time;
+using RagdollRally.Services.Clock;
 
 namespace RagdollRally.Progression.Daily;
 

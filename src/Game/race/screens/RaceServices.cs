@@ -1,11 +1,11 @@
 using RagdollRally.Services.Ads;
+using RagdollRally.Services.Analytics;
 
 namespace RagdollRally.Race.Screens;
 
 /// <summary>
 /// The outside services the race screens use: the full-screen advert between races and rewarded
-/// videos go through the ads hub; analytics events go nowhere until the social service replaces
-/// <see cref="Current"/>.
+/// videos go through the ads hub; events go to the analytics and social services.
 /// </summary>
 public class RaceServices
 {
@@ -21,5 +21,5 @@ public class RaceServices
     public virtual bool ShowVideoReward(Action<bool> callback) => AllInOne.Instance.ShowVideoReward(callback);
 
     /// <summary>A custom analytics event ("x2Coin").</summary>
-    public virtual void PostEventCustom(string name) { }
+    public virtual void PostEventCustom(string name) => SocialEvents.Post(name);
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Net.Http.Headers;
 
-namespace RagdollRally.Services.Time;
+namespace RagdollRally.Services.Clock;
 
 /// <summary>The web time endpoint's answer: the date as month-day-year and the time, as sent.</summary>
 public sealed record WebTime(string Date, string Time);

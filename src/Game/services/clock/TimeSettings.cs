@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Storage;
 
-namespace RagdollRally.Services.Time;
+namespace RagdollRally.Services.Clock;
 
 /// <summary>
 /// Where the web time is asked: the command line's --time-url, else the settings file's "TimeUrl"
