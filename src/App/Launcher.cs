@@ -4,6 +4,7 @@ using RagdollRally.Core;
 using RagdollRally.Race;
 using RagdollRally.Services.Ads;
 using RagdollRally.Services.Time;
+using RagdollRally.Settings;
 
 namespace RagdollRally.App;
 
@@ -115,6 +116,7 @@ public static class Launcher
         void Start()
         {
             if (script != null) Input.PlayScript(script);
+            SettingsFeature.ApplyWindow(options);
             level?.Apply();
             GameStartup.WarmUp();
             SceneManager.LoadScene(first);
