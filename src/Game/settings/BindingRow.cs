@@ -9,8 +9,8 @@ namespace RagdollRally.Settings;
 public sealed class BindingRow
 {
     public const float Height = 44f;
-    public static readonly float[] SlotX = [180f, 310f, 440f];
-    public static readonly Vector2 SlotSize = new(118f, 38f);
+    public static readonly float[] SlotX = [300f, 412f, 524f];
+    public static readonly Vector2 SlotSize = new(104f, 38f);
 
     public required ControlBinding binding;
     public required RectTransform root;

@@ -24,7 +24,7 @@ public static class SettingsTemplate
 
         UiKit.Heading(p, "Title", "SETTINGS", 50, new Vector2(600f, 64f), new Vector2(0f, 280f));
         UiKit.Label(p, "SoundHead", "SOUND AND DISPLAY", 22, MenuPalette.Sky, new Vector2(500f, 30f), new Vector2(-300f, 222f));
-        UiKit.Label(p, "ControlsHead", "CONTROLS", 22, MenuPalette.Sky, new Vector2(500f, 30f), new Vector2(290f, 222f));
+        UiKit.Label(p, "ControlsHead", "CONTROLS", 22, MenuPalette.Sky, new Vector2(500f, 30f), new Vector2(320f, 222f));
 
         Volume(screen, p, "Music", "Music volume", 0, () => MusicManager.Volume, screen.StepMusic);
         Volume(screen, p, "Effects", "Effects volume", 1, () => SFXManager.Volume, screen.StepEffects);
@@ -35,7 +35,7 @@ public static class SettingsTemplate
 
         Bindings(screen, p);
 
-        var reset = Button(p, "ResetControls", "Reset controls", MenuPalette.Sky, new Vector2(270f, 54f), new Vector2(310f, -188f), "F5", 24);
+        var reset = Button(p, "ResetControls", "Reset controls", MenuPalette.Sky, new Vector2(270f, 54f), new Vector2(412f, -188f), "F5", 24);
         screen.resetItem = Item(screen, "ResetControls", reset.rectTransform, activate: _ => screen.ResetControls());
         reset.onClick.AddListener(() => { screen.Focus(screen.resetItem, 0); screen.ResetControls(); });
 
@@ -53,7 +53,8 @@ public static class SettingsTemplate
         PanelPopClips.Attach(root, "Panel");
     }
 
-    static Sprite? focusSprite;
+    static Sprite? focusSprite, barSprite;
+    static Sprite BarSprite => barSprite ??= Sprite.RoundedBox(new Vector2(40f, 16f), 8f, ShapeStyle.Solid(Color.white));
     static Sprite FocusSprite => focusSprite ??= Sprite.RoundedBox(new Vector2(60f, 60f), 18f, ShapeStyle.Outlined(Color.clear, Color.white, 4f));
 
     static float RowY(int row) => FirstRowY - row * RowHeight;
@@ -65,12 +66,12 @@ public static class SettingsTemplate
     {
         RowLabel(p, name, title, row);
         float y = RowY(row);
-        var minus = Button(p, name + "Down", "−", MenuPalette.Sky, StepButton, new Vector2(LeftValueX - 115f, y), null, 30);
+        var minus = Button(p, name + "Down", "-", MenuPalette.Sky, StepButton, new Vector2(LeftValueX - 115f, y), null, 30);
         var plus = Button(p, name + "Up", "+", MenuPalette.Sky, StepButton, new Vector2(LeftValueX + 65f, y), null, 30);
         var track = UiKit.Image(p, name + "Bar", UiKit.SlotSprite, Color.white);
         track.type = ImageType.Sliced;
         track.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(120f, 22f), new Vector2(LeftValueX - 25f, y), new Vector2(0.5f, 0.5f));
-        var fill = UiKit.Image(track.transform, "Fill", UiKit.SlotSprite, MenuPalette.Mint);
+        var fill = UiKit.Image(track.transform, "Fill", BarSprite, MenuPalette.Mint);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.rectTransform.Stretch(3f);
@@ -122,8 +123,8 @@ public static class SettingsTemplate
         foreach (var binding in ControlBindings.All)
         {
             var row = UiKit.Group(p, "Binding " + binding.id);
-            row.Place(new Vector2(0.5f, 0.5f), new Vector2(560f, BindingRow.Height), new Vector2(0f, top), new Vector2(0.5f, 0.5f));
-            UiKit.Label(row.transform, "Name", binding.title, 23, MenuPalette.Text, new Vector2(170f, 40f), new Vector2(40f, 0f), FontStyle.Bold, TextAnchor.MiddleLeft);
+            row.Place(new Vector2(0.5f, 0.5f), new Vector2(1f, BindingRow.Height), new Vector2(0f, top), new Vector2(0.5f, 0.5f));
+            UiKit.Label(row.transform, "Name", binding.title, 23, MenuPalette.Text, new Vector2(170f, 40f), new Vector2(150f, 0f), FontStyle.Bold, TextAnchor.MiddleLeft);
             var labels = new Text[3];
             var slots = new RectTransform[3];
             var buttons = new Button[3];
