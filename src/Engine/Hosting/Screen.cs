@@ -52,7 +52,7 @@ public static class Screen
     }
 
     /// <summary>Back to a kept, windowed 1280×720 (a test's or a headless run's start).</summary>
-    internal static void ResetKept() => control = new KeptWindow();
+    public static void ResetKept() => control = new KeptWindow();
 }
 
 /// <summary>What the host does to its window.</summary>

@@ -6,16 +6,19 @@ namespace RagdollRally.Vehicle.Controls;
 /// <summary>Keeps a control's key cap and pad badge showing its binding: a rebind shows at once, also over a paused race.</summary>
 public sealed class BindingLabels : Behaviour
 {
-    public ControlBinding? binding;
+    public ControlBinding? binding { get; private set; }
     public Text? keyLabel, padLabel;
     public Image? keyCap, padBadge;
 
     Action? refresh;
 
-    protected override void Awake()
+    /// <summary>Shows <paramref name="shown"/> from now on.</summary>
+    public void Show(ControlBinding shown)
     {
-        refresh = Refresh;
-        if (binding != null) binding.Changed += refresh;
+        refresh ??= Refresh;
+        if (binding != null) binding.Changed -= refresh;
+        binding = shown;
+        binding.Changed += refresh;
         Refresh();
     }
 

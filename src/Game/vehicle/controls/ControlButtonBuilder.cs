@@ -47,8 +47,9 @@ public static class ControlButtonBuilder
         var keyLabel = KeyCap(root.transform, binding.keyLabel, radius);
         var padLabel = PadBadge(root.transform, binding, radius);
         var labels = root.AddComponent<BindingLabels>();
-        (labels.binding, labels.keyLabel, labels.padLabel) = (binding, keyLabel, padLabel);
+        (labels.keyLabel, labels.padLabel) = (keyLabel, padLabel);
         (labels.keyCap, labels.padBadge) = (keyLabel.transform.parent!.GetComponent<Image>(), padLabel.transform.parent!.GetComponent<Image>());
+        labels.Show(binding);
         root.AddComponent<TouchLook>();
         return new Parts { root = root, disc = disc, radius = radius, extras = extras.transform, keyLabel = keyLabel, padLabel = padLabel };
     }
