@@ -5,6 +5,7 @@ using RagdollRally.Race;
 using RagdollRally.Services.Ads;
 using RagdollRally.Services.Analytics;
 using RagdollRally.Services.Clock;
+using RagdollRally.Settings;
 
 namespace RagdollRally.App;
 
@@ -120,6 +121,7 @@ public static class Launcher
         void Start()
         {
             if (script != null) Input.PlayScript(script);
+            SettingsFeature.ApplyWindow(options);
             level?.Apply();
             GameStartup.WarmUp();
             SceneManager.LoadScene(first);

@@ -6,6 +6,7 @@ using RagdollRally.Presentation.Audio;
 using RagdollRally.Progression;
 using RagdollRally.Race;
 using RagdollRally.Services;
+using RagdollRally.Settings;
 using RagdollRally.Ragdoll;
 using RagdollRally.Services;
 using RagdollRally.Vehicle;
@@ -31,6 +32,7 @@ public static class GameStartup
         ("weapons", WeaponsFeature.Register),
         ("opponents", OpponentsFeature.Register),
         ("race", RaceFeature.Register),
+        ("settings", SettingsFeature.Register),
         ("menus", MenusFeature.Register),
     ];
 

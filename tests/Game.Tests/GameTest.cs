@@ -44,6 +44,8 @@ public abstract class GameTest : IDisposable
         Singleton<EventDispatcher>.ResetForTests();
         Singleton<CoinManager>.ResetForTests();
         SaveVersion.ResetForTests();
+        RagdollRally.Core.Settings.SettingsFile.ResetForTests();
+        RagdollRally.Vehicle.Controls.ControlBindings.ResetForTests();
     }
 
     protected static void Step(int frames = 1)

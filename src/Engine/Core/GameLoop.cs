@@ -390,5 +390,6 @@ public static class GameLoop
         Report.Clear();
         SceneManager.ClearEvents();
         Resources.ResetCache();
+        Screen.ResetKept();
     }
 }

@@ -23,6 +23,10 @@ public sealed class HostOptions
     public bool Fullscreen { get; private set; }
     public int WindowWidth { get; private set; } = 1280;
     public int WindowHeight { get; private set; } = 720;
+    /// <summary>The command line chose fullscreen or windowed (it then beats the game's settings).</summary>
+    public bool WindowModeGiven { get; private set; }
+    /// <summary>The command line chose the window's size (it then beats the game's settings).</summary>
+    public bool WindowSizeGiven { get; private set; }
     public bool Help { get; private set; }
     public bool Version { get; private set; }
     /// <summary>Frames at which the window host saves a PNG, with the file for each.</summary>
@@ -87,8 +91,8 @@ public sealed class HostOptions
                     if (!o.AudioOut.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
                         throw new ArgumentException($"--audio-out writes a WAV file: give it a name ending in .wav, not '{o.AudioOut}'");
                     break;
-                case "--fullscreen": o.Fullscreen = true; break;
-                case "--windowed": o.Fullscreen = false; break;
+                case "--fullscreen": o.Fullscreen = o.WindowModeGiven = true; break;
+                case "--windowed": o.Fullscreen = false; o.WindowModeGiven = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--version": o.Version = true; break;
                 case "--screenshot":
@@ -107,6 +111,7 @@ public sealed class HostOptions
                         throw new ArgumentException($"--window-size needs WIDTHxHEIGHT of at least 320x180, not '{size}'");
                     o.WindowWidth = w;
                     o.WindowHeight = h;
+                    o.WindowSizeGiven = true;
                     break;
                 default:
                     if (!a.StartsWith("--", StringComparison.Ordinal) || a.Length < 3)

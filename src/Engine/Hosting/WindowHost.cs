@@ -30,7 +30,8 @@ public static class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         SetIcon();
         Raylib.SetWindowMinSize(320, 180);
-        if (options.Fullscreen) Raylib.ToggleFullscreen();
+        Screen.control = new RaylibWindow(options.WindowWidth, options.WindowHeight);
+        if (options.Fullscreen) Screen.fullScreen = true;
         Raylib.SetTargetFPS(Time.targetFrameRate);
 
         HostInfo.Headless = false;
@@ -63,6 +64,7 @@ public static class WindowHost
         finally
         {
             HostInfo.HasWindow = false;
+            Screen.ResetKept();
             Raylib.CloseWindow();
         }
         return 0;

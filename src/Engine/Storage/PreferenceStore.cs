@@ -20,6 +20,12 @@ public abstract class PreferenceStore : IPreferenceStore
     /// <summary>The store's file.</summary>
     public string FilePath { get; }
 
+    /// <summary>
+    /// When the file was damaged at opening: what was wrong and where it was kept ("it is not a valid
+    /// preference file (…); kept as …"), for the game to tell the player. Null when it opened clean.
+    /// </summary>
+    public string? Damage { get; private set; }
+
     /// <param name="openCodec">Makes the codec for the file; runs before the file is read and may set it aside.</param>
     private protected PreferenceStore(string filePath, bool ownerOnly, Func<string, IStoreCodec> openCodec)
     {
@@ -35,6 +41,7 @@ public abstract class PreferenceStore : IPreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _cannotSave = e.Message;
+            Damage = $"it cannot be used ({e.Message}); it is left as it is and nothing will be saved";
             Log.Error($"Could not open the preferences {FilePath}: {e.Message}. They start empty and will not be saved.");
         }
     }
@@ -49,7 +56,8 @@ public abstract class PreferenceStore : IPreferenceStore
         }
         catch (StoreDamagedException damage)
         {
-            DamagedFile.SetAside(FilePath, damage.Message, StartingEmpty);
+            string keptAs = DamagedFile.SetAside(FilePath, damage.Message, StartingEmpty);
+            Damage = $"{damage.Message}; kept as {keptAs}";
             return StoreDocument.Empty();
         }
     }

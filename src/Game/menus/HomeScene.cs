@@ -3,6 +3,7 @@ using RagdollRally.Core;
 using RagdollRally.Presentation.Look;
 using RagdollRally.Presentation.Scenes;
 using RagdollRally.Progression.Daily;
+using RagdollRally.Settings;
 
 namespace RagdollRally.Menus;
 
@@ -35,6 +36,7 @@ public static class HomeScene
         daily.onClick.AddListener(OpenDailyReward);
         DailyRewardChecking.AddTo(scene);
         VersionLabel.Add(canvas);
+        SettingsEntry.AddHomeButtons(canvas);
     }
 
     static void OpenShop()

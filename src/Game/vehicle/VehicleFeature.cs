@@ -9,5 +9,7 @@ public static class VehicleFeature
     {
         VehicleTemplates.Register();
         ControlTemplates.Register();
+        // The player's own keys, read now so that a bad entry is told as the first screen opens.
+        ControlBindings.LoadStored();
     }
 }

@@ -1,5 +1,6 @@
 using Engine.Storage;
 using RagdollRally.Core;
+using RagdollRally.Core.Settings;
 using RagdollRally.Presentation.Audio;
 
 namespace Game.Tests.Audio;
@@ -18,8 +19,8 @@ public class VolumeTests : AudioTest
 
         Assert.Equal(0f, SFXManager.Volume);
         Assert.Equal(0.25f, MusicManager.Volume);
-        Assert.True(TaskUtil.HasKey(AudioVolume.SfxKey));
-        Assert.True(TaskUtil.HasKey(AudioVolume.MusicKey));
+        Assert.True(SettingsFile.Has(AudioVolume.SfxKey));
+        Assert.True(SettingsFile.Has(AudioVolume.MusicKey));
     }
 
     [Fact]
@@ -67,6 +68,6 @@ public class VolumeTests : AudioTest
         Assert.Throws<ArgumentOutOfRangeException>(() => MusicManager.Volume = bad);
         Assert.Equal(0.7f, SFXManager.Volume);
         Assert.Equal(1f, MusicManager.Volume);
-        Assert.False(TaskUtil.HasKey(AudioVolume.MusicKey));
+        Assert.False(SettingsFile.Has(AudioVolume.MusicKey));
     }
 }

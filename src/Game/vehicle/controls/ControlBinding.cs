@@ -3,25 +3,43 @@ using Engine;
 namespace RagdollRally.Vehicle.Controls;
 
 /// <summary>
-/// The keys and the gamepad button that work a race control beside its on-screen button, and the
-/// label shown on the button. Any of them held holds the control.
+/// The keys (one or two) and the gamepad button that work a race control beside its on-screen button,
+/// and the labels shown on the button. Any of them held holds the control. The player can change them
+/// on the settings screen (<see cref="ControlBindings"/>); whatever shows them listens to <see cref="Changed"/>.
 /// </summary>
 public sealed class ControlBinding
 {
-    public readonly KeyCode[] keys;
-    public readonly GamepadButton pad;
-    /// <summary>The keys as printed on the control ("D", "W / →").</summary>
-    public readonly string keyLabel;
-    /// <summary>The gamepad button as printed on the control ("A", "RT").</summary>
-    public readonly string padLabel;
+    public const int MaxKeys = 2;
 
-    public ControlBinding(GamepadButton pad, string padLabel, string keyLabel, params KeyCode[] keys)
+    /// <summary>The name in the settings file ("Slide" is stored as "Key.Slide" and "Pad.Slide").</summary>
+    public readonly string id;
+    /// <summary>What the settings screen calls the control ("Speed up").</summary>
+    public readonly string title;
+    public readonly KeyCode[] defaultKeys;
+    public readonly GamepadButton defaultPad;
+
+    public KeyCode[] keys { get; private set; }
+    public GamepadButton pad { get; private set; }
+    /// <summary>The keys as printed on the control ("D", "W / →").</summary>
+    public string keyLabel { get; private set; }
+    /// <summary>The gamepad button as printed on the control ("A", "RT").</summary>
+    public string padLabel { get; private set; }
+
+    /// <summary>Raised after the keys or the pad button changed.</summary>
+    public event Action? Changed;
+
+    public ControlBinding(string id, string title, GamepadButton pad, params KeyCode[] keys)
     {
-        if (keys.Length == 0) throw new ArgumentException("a control needs at least one key", nameof(keys));
+        ArgumentException.ThrowIfNullOrEmpty(id);
+        CheckKeys(keys);
+        this.id = id;
+        this.title = title;
+        defaultKeys = keys;
+        defaultPad = pad;
         this.keys = keys;
         this.pad = pad;
-        this.keyLabel = keyLabel;
-        this.padLabel = padLabel;
+        keyLabel = InputLabels.Keys(keys);
+        padLabel = InputLabels.Pad(pad);
     }
 
     public bool Held()
@@ -30,17 +48,29 @@ public sealed class ControlBinding
             if (Input.GetKey(keys[i])) return true;
         return Input.GetGamepadButton(pad);
     }
-}
 
-/// <summary>The race controls' keys and gamepad buttons.</summary>
-public static class ControlBindings
-{
-    public static readonly ControlBinding Slide = new(GamepadButton.X, "X", "D", KeyCode.D);
-    public static readonly ControlBinding Jump = new(GamepadButton.A, "A", "SPACE", KeyCode.Space);
-    public static readonly ControlBinding SpeedUp = new(GamepadButton.RightTrigger, "RT", "W / →", KeyCode.W, KeyCode.RightArrow);
-    public static readonly ControlBinding Brake = new(GamepadButton.LeftTrigger, "LT", "S / ←", KeyCode.S, KeyCode.LeftArrow);
-    /// <summary>Steering forward in the air (the control's "left" side sends the bike ahead).</summary>
-    public static readonly ControlBinding AirForward = new(GamepadButton.RightBumper, "RB", "E", KeyCode.E);
-    public static readonly ControlBinding AirBack = new(GamepadButton.LeftBumper, "LB", "Q", KeyCode.Q);
-    public static readonly ControlBinding Eject = new(GamepadButton.Y, "Y", "R", KeyCode.R);
+    public bool Uses(KeyCode key) => Array.IndexOf(keys, key) >= 0;
+
+    public bool IsDefault => pad == defaultPad && keys.AsSpan().SequenceEqual(defaultKeys);
+
+    /// <summary>Changes the binding as it stands, checks aside (<see cref="ControlBindings"/> checks for clashes).</summary>
+    internal void Set(KeyCode[] newKeys, GamepadButton newPad)
+    {
+        CheckKeys(newKeys);
+        if (newPad == pad && newKeys.AsSpan().SequenceEqual(keys)) return;
+        keys = newKeys;
+        pad = newPad;
+        keyLabel = InputLabels.Keys(newKeys);
+        padLabel = InputLabels.Pad(newPad);
+        Changed?.Invoke();
+    }
+
+    static void CheckKeys(KeyCode[] keys)
+    {
+        if (keys.Length is 0 or > MaxKeys) throw new ArgumentException($"a control has one or two keys, not {keys.Length}", nameof(keys));
+        if (Array.IndexOf(keys, KeyCode.None) >= 0) throw new ArgumentException("a control's key cannot be None", nameof(keys));
+        if (keys.Length == 2 && keys[0] == keys[1]) throw new ArgumentException($"a control's two keys are both {keys[0]}", nameof(keys));
+    }
+
+    public override string ToString() => $"{title} ({keyLabel}, pad {padLabel})";
 }

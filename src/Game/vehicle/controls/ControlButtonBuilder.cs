@@ -46,6 +46,11 @@ public static class ControlButtonBuilder
 
         var keyLabel = KeyCap(root.transform, binding.keyLabel, radius);
         var padLabel = PadBadge(root.transform, binding, radius);
+        var labels = root.AddComponent<BindingLabels>();
+        (labels.keyLabel, labels.padLabel) = (keyLabel, padLabel);
+        (labels.keyCap, labels.padBadge) = (keyLabel.transform.parent!.GetComponent<Image>(), padLabel.transform.parent!.GetComponent<Image>());
+        labels.Show(binding);
+        root.AddComponent<TouchLook>();
         return new Parts { root = root, disc = disc, radius = radius, extras = extras.transform, keyLabel = keyLabel, padLabel = padLabel };
     }
 
@@ -84,7 +89,7 @@ public static class ControlButtonBuilder
         cap.type = ImageType.Sliced;
         cap.raycastTarget = false;
         var text = Label(cap.transform, "Key", label, KeyFontSize);
-        float width = MathF.Max(34f, text.preferredWidth + 18f);
+        float width = KeyCapWidth(text);
         cap.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(width, 28f), new Vector2(0f, -radius + 2f), new Vector2(0.5f, 0.5f));
         text.rectTransform.Stretch();
         return text;
@@ -98,10 +103,16 @@ public static class ControlButtonBuilder
         badge.raycastTarget = false;
         float d = radius * 0.72f;
         badge.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(28f), new Vector2(d, d), new Vector2(0.5f, 0.5f));
-        var text = Label(badge.transform, "Button", binding.padLabel, binding.padLabel.Length > 1 ? PadFontSize - 2 : PadFontSize);
+        var text = Label(badge.transform, "Button", binding.padLabel, PadFontFor(binding.padLabel));
         text.rectTransform.Stretch();
         return text;
     }
+
+    /// <summary>A key cap fits its label, and is never narrower than a single letter's cap.</summary>
+    public static float KeyCapWidth(Text label) => MathF.Max(34f, label.preferredWidth + 18f);
+
+    /// <summary>Longer pad labels ("RT", "START") shrink to stay inside the round badge.</summary>
+    public static int PadFontFor(string label) => label.Length switch { <= 1 => PadFontSize, <= 2 => PadFontSize - 2, _ => PadFontSize - 5 };
 
     static Text Label(Transform parent, string name, string value, int size)
     {

@@ -100,6 +100,7 @@ public static class RaceControlsBuilder
     {
         var group = new GameObject("AirSteer", parent).AddComponent<RectTransform>();
         group.Place(ControlLayout.BottomLeft, ControlArt.AirFrame.size, ControlLayout.Air, new Vector2(0.5f, 0.5f));
+        group.gameObject.AddComponent<TouchLook>();
 
         controls.tGround = Look(group.transform, "InAir", ControlArt.AirFrame, ControlArt.AirTint.top);
         controls.airBack = AirButton(group.transform, "AirBack", -ControlLayout.AirSpacing, ControlArt.BackIcon, ControlBindings.AirBack, isLeft: false);

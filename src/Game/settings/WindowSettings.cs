@@ -1,0 +1,68 @@
+using Engine;
+using RagdollRally.Core.Settings;
+
+namespace RagdollRally.Settings;
+
+/// <summary>
+/// Fullscreen or windowed and the window's size, in the settings file ("Fullscreen" 0 or 1,
+/// "WindowWidth", "WindowHeight"). Setting one changes the window at once; the stored choice is
+/// applied as the game starts, unless the command line chose for this run.
+/// </summary>
+public static class WindowSettings
+{
+    public const string FullscreenKey = "Fullscreen";
+    public const string WidthKey = "WindowWidth";
+    public const string HeightKey = "WindowHeight";
+
+    public static bool Fullscreen
+    {
+        get => Screen.fullScreen;
+        set
+        {
+            Screen.fullScreen = value;
+            SettingsFile.SetInt(FullscreenKey, value ? 1 : 0);
+        }
+    }
+
+    public static (int width, int height) Size => (Screen.windowWidth, Screen.windowHeight);
+
+    public static void SetSize(int width, int height)
+    {
+        Screen.SetWindowSize(width, height);
+        SettingsFile.SetInt(WidthKey, width);
+        SettingsFile.SetInt(HeightKey, height);
+    }
+
+    /// <summary>The next (or, with <paramref name="step"/> −1, the previous) of the offered sizes, round the list.</summary>
+    public static (int width, int height) NextSize(int step)
+    {
+        var sizes = Screen.windowSizes;
+        var now = Size;
+        int at = -1;
+        for (int i = 0; i < sizes.Count; i++) if (sizes[i] == now) at = i;
+        if (at < 0)
+        {
+            // A size the player dragged the window to: step to the nearest offered one in that direction.
+            at = step > 0 ? -1 : sizes.Count;
+            for (int i = 0; i < sizes.Count; i++) if (sizes[i].width * sizes[i].height < now.width * now.height) at = step > 0 ? i : i + 1;
+        }
+        return sizes[((at + step) % sizes.Count + sizes.Count) % sizes.Count];
+    }
+
+    /// <summary>Puts the window as the settings file says, for whatever the command line left open.</summary>
+    public static void ApplyStored(bool modeGiven, bool sizeGiven)
+    {
+        if (!sizeGiven && SettingsFile.Has(WidthKey) && SettingsFile.Has(HeightKey))
+        {
+            int w = SettingsFile.GetInt(WidthKey, 0), h = SettingsFile.GetInt(HeightKey, 0);
+            if (w >= Screen.MinWidth && h >= Screen.MinHeight && w <= 16384 && h <= 16384) Screen.SetWindowSize(w, h);
+            else SettingsFile.ReportBadValue($"{WidthKey}/{HeightKey}", $"is {w}x{h}, not a window size of at least {Screen.MinWidth}x{Screen.MinHeight}");
+        }
+        if (!modeGiven && SettingsFile.Has(FullscreenKey))
+        {
+            int f = SettingsFile.GetInt(FullscreenKey, 0);
+            if (f is 0 or 1) Screen.fullScreen = f == 1;
+            else SettingsFile.ReportBadValue(FullscreenKey, $"is {f}, not 1 (fullscreen) or 0 (windowed)");
+        }
+    }
+}
