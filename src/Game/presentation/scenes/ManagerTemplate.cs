@@ -56,6 +56,10 @@ public static class ManagerTemplate
         notice.btnShop = UiKit.Button(panel, "Get Coins Button", "Get coins", MenuPalette.Sky, new Vector2(220f, 68f), new Vector2(-122f, -102f), 28);
         notice.btnOk = UiKit.Button(panel, "OK Button", "OK", MenuPalette.Accent, new Vector2(220f, 68f), new Vector2(122f, -102f), 28);
 
+        ScreenKit.AddKey(notice.btnShop, "G", [KeyCode.G], [GamepadButton.Y]);
+        ScreenKit.KeyHint(notice.btnOk, "Esc");
+        var focus = root.gameObject.AddComponent<MenuFocus>();
+        focus.back = focus.first = notice.btnOk;
         notice.popup = PanelPopClips.Attach(root.gameObject, "Panel");
         root.gameObject.SetActive(false);
         return notice;
@@ -76,6 +80,8 @@ public static class ManagerTemplate
         arc.fillOrigin = FillOrigin.RadialTop;
         arc.fillAmount = 0.28f;
         arc.gameObject.AddComponent<WaitingSpinner>();
+        // While it is up, the screens under it take no keys either.
+        root.gameObject.AddComponent<MenuFocus>();
         UiKit.Label(root.transform, "Text", "Please wait", 24, MenuPalette.Text, new Vector2(300f, 34f), new Vector2(0f, -52f));
         root.gameObject.SetActive(false);
         return root.transform;
