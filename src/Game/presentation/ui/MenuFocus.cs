@@ -204,7 +204,7 @@ public sealed class MenuFocus : Behaviour
         if (!Usable(current)) { if (ring.IsAlive()) ring!.gameObject.SetActive(false); return; }
         if (!ring.IsAlive())
         {
-            ringSprite ??= Sprite.RoundedBox(new Vector2(80f, 80f), 26f, ShapeStyle.Outlined(new Color(1f, 1f, 1f, 0f), Color.white, 5f));
+            ringSprite ??= Sprite.RoundedBox(new Vector2(120f, 120f), 44f, ShapeStyle.Outlined(new Color(1f, 1f, 1f, 0f), Color.white, 5f));
             ring = new GameObject("Focus Ring").AddComponent<Image>();
             ring.sprite = ringSprite;
             ring.type = ImageType.Sliced;
