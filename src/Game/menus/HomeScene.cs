@@ -54,7 +54,6 @@ public static class HomeScene
             "D", [KeyCode.D], []);
         daily.Register(OpenDailyReward);
         uiHome.btns = [home.btnCam, home.btnPvP, home.btnChar, home.btnBike];
-        uiHome.anim = bar.gameObject.AddComponent<AnimatorPopUpScript>();
 
         focus.first = home.btnCam.Button;
         home.notice = MenuNotice.Build(root.transform, "Home Notice", MenuPalette.Sky);
