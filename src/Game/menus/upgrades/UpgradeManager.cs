@@ -18,7 +18,7 @@ public sealed class UpgradeManager : Behaviour
     public Character? characterData;
     public UpgradeTable? table;
 
-    /// <summary>Told after a level is bought, so the pages' stats follow.</summary>
+    /// <summary>Told after a level is bought or a bonus changes, so the pages' stats follow.</summary>
     public event Action? Changed;
 
     int coinsSeen = -1;
@@ -60,7 +60,9 @@ public sealed class UpgradeManager : Behaviour
 
     public void UpdateBonus(UpgradeType t, int level)
     {
-        if (Row(t) is { } row) row.UpdateBonus(level);
+        if (Row(t) is not { } row) return;
+        row.UpdateBonus(level);
+        Changed?.Invoke();
     }
 
     public void Preview(UpgradeType t, int level, bool bShow)
