@@ -84,9 +84,7 @@ public sealed class MenuNotice : Behaviour
         notice.textBody.supportRichText = true;
         notice.btnSecond = UiKit.Button(panel, "Second Button", "", MenuPalette.Sky, new Vector2(240f, 68f), new Vector2(-132f, -110f), 26);
         notice.btnOk = UiKit.Button(panel, "OK Button", "OK", MenuPalette.Accent, new Vector2(240f, 68f), new Vector2(132f, -110f), 28);
-        ScreenKit.KeyHint(notice.btnOk, "Esc");
-        var focus = root.gameObject.AddComponent<MenuFocus>();
-        focus.back = focus.first = notice.btnOk;
+        ScreenKit.PopUpKeys(root.gameObject, notice.btnOk);
         notice.popup = PanelPopClips.Attach(root.gameObject, "Panel");
         root.gameObject.SetActive(false);
         return notice;

@@ -82,6 +82,18 @@ public static class ScreenKit
         return KeyCap(b.transform, keyLabel, new Vector2(size.X * 0.5f - 10f, -size.Y * 0.5f + 4f));
     }
 
+    /// <summary>
+    /// Gives a pop-up or overlay its keys: a focus on its root that starts on <paramref name="close"/>,
+    /// which Esc and pad B press too, as its cap shows.
+    /// </summary>
+    public static MenuFocus PopUpKeys(GameObject root, Button close)
+    {
+        KeyHint(close, "Esc");
+        var focus = root.AddComponent<MenuFocus>();
+        focus.back = focus.first = close;
+        return focus;
+    }
+
     /// <summary>A text with the screens' dark outline and a soft drop shadow.</summary>
     public static Text Outlined(Text t, float outline, float shadow)
     {

@@ -57,9 +57,7 @@ public static class ManagerTemplate
         notice.btnOk = UiKit.Button(panel, "OK Button", "OK", MenuPalette.Accent, new Vector2(220f, 68f), new Vector2(122f, -102f), 28);
 
         ScreenKit.AddKey(notice.btnShop, "G", [KeyCode.G], [GamepadButton.Y]);
-        ScreenKit.KeyHint(notice.btnOk, "Esc");
-        var focus = root.gameObject.AddComponent<MenuFocus>();
-        focus.back = focus.first = notice.btnOk;
+        ScreenKit.PopUpKeys(root.gameObject, notice.btnOk);
         notice.popup = PanelPopClips.Attach(root.gameObject, "Panel");
         root.gameObject.SetActive(false);
         return notice;

@@ -1,7 +1,6 @@
 using Engine;
 using RagdollRally.Core;
 using RagdollRally.Presentation.Look;
-using RagdollRally.Presentation.UI;
 
 namespace RagdollRally.Presentation.Scenes;
 
@@ -33,9 +32,7 @@ public static class OverlayScene
         screen.scene = scene;
         screen.btnClose = UiKit.Button(panel, "Close Button", "Close", MenuPalette.Accent, new Vector2(240f, 68f),
             new Vector2(0f, -panelSize.Y * 0.5f + 62f));
-        ScreenKit.KeyHint(screen.btnClose, "Esc");
-        var focus = root.gameObject.AddComponent<MenuFocus>();
-        focus.back = focus.first = screen.btnClose;
+        ScreenKit.PopUpKeys(root.gameObject, screen.btnClose);
         screen.popup = PanelPopClips.Attach(root.gameObject, "Panel");
         return panel;
     }
