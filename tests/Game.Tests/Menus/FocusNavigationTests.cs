@@ -144,4 +144,24 @@ public class FocusNavigationTests : SceneTest
         Assert.Equal("Restart", Focused);
         Assert.True(screen.activeSelf);
     }
+
+    [Fact]
+    public void The_focus_follows_the_mouse_onto_a_button_but_not_a_pointer_resting_where_the_screen_opens()
+    {
+        Open(SceneName.Home);
+        Input.SimulatePointer(ButtonNamed("Leaderboard Button").rectTransform.screenCenter);
+        Step(2);
+        Assert.Equal("Leaderboard Button", Focused);
+
+        LevelData.SetUnlock("Map1_level1", true);
+        Open(SceneName.Level);
+        var first = ButtonNamed("Level 1").rectTransform.screenCenter;
+        Input.SimulatePointer(first);
+        Open(SceneName.Level);
+        Step(2);
+        Assert.Equal("Level 2", Focused);
+        Input.SimulatePointer(ButtonNamed("Back Button").rectTransform.screenCenter);
+        Step(2);
+        Assert.Equal("Back Button", Focused);
+    }
 }

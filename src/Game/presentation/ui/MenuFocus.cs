@@ -8,7 +8,8 @@ namespace RagdollRally.Presentation.UI;
 /// carries a visible focus ring. Arrows, the d-pad and the left stick move the focus to the nearest
 /// button that way; Enter, Space or pad A press it; Esc or pad B press <see cref="back"/> (or run
 /// <see cref="onBack"/>). Only the screen opened last of those on screen listens, so a pop-up takes
-/// the keys from the screen under it. Buttons under a nested screen of their own belong to it.
+/// the keys from the screen under it. Buttons under a nested screen of their own belong to it; a
+/// button the mouse moves onto takes the focus.
 /// </summary>
 public sealed class MenuFocus : Behaviour
 {
@@ -29,6 +30,7 @@ public sealed class MenuFocus : Behaviour
     Button? current;
     Image? ring;
     int stickX, stickY;
+    Vector2 lastPointer = new(float.NaN, float.NaN);
     readonly List<Button> candidates = [];
 
     public Button? Current => current;
@@ -83,6 +85,7 @@ public sealed class MenuFocus : Behaviour
         if (!Usable(current)) Focus(Usable(first) ? first : FirstOnScreen());
         else ShowRing();
 
+        FollowPointer();
         var move = ReadMove();
         if (move != Vector2.Zero)
         {
@@ -91,6 +94,19 @@ public sealed class MenuFocus : Behaviour
         }
         if (Confirm() && Usable(current)) current!.onClick.Invoke();
         else if (Cancel()) Back();
+    }
+
+    /// <summary>A button the mouse moves onto takes the focus, so the ring never points elsewhere than the pointer.</summary>
+    void FollowPointer()
+    {
+        var at = Input.mousePosition;
+        // Only a move counts: a pointer resting where the screen opens leaves the first focus alone.
+        bool first = float.IsNaN(lastPointer.X);
+        if (at == lastPointer || first) { lastPointer = at; return; }
+        lastPointer = at;
+        Collect();
+        foreach (var b in candidates)
+            if (b.isPointerInside) { Focus(b); return; }
     }
 
     void Back()
