@@ -47,14 +47,15 @@ public class UpgradePurchaseTests : ProgressionTest
     public void With_too_few_coins_nothing_is_bought_and_the_not_enough_notice_tells_the_shortfall()
     {
         var table = Shipped();
-        int price = table.PriceOf(2);
+        UpgradeData.SetUpgradeLevel(UpgradeType.ATK, 4);
+        int price = table.PriceOf(5);
         Coins(price - 120);
         Assert.Equal(UpgradeOutcome.NotEnoughCoins, UpgradePurchase.Buy(UpgradeType.ATK, table));
-        Assert.Equal(1, UpgradeData.GetUpgradeLevel(UpgradeType.ATK));
+        Assert.Equal(4, UpgradeData.GetUpgradeLevel(UpgradeType.ATK));
         Assert.Equal(price - 120, TaskUtil.GetInt(CoinManager.CoinKey));
         var notice = Manager().uiNotEnough!;
         Assert.True(notice.isShown);
-        Assert.Contains("120", notice.textBody!.text + notice.textTitle!.text);
+        Assert.Equal((CoinManager.Convert(price - 120), "120"), (notice.textTitle!.text, notice.textBody!.text));
     }
 
     [Fact]
