@@ -2,12 +2,12 @@ using Engine;
 
 namespace RagdollRally.Menus.Home;
 
-/// <summary>The home scene's camera: glides between a view of the whole rider and a closer one of the bike, on real time.</summary>
+/// <summary>The home scene's camera: glides between a view of the whole rider and a closer one of the bike (the rider's head stays clear of the tabs), on real time.</summary>
 public sealed class StageCamera : Behaviour
 {
     public Camera? cam;
-    public Vector2 riderView = Vector2.Zero, bikeView = new(-0.4f, -0.6f);
-    public float riderSize = 3.6f, bikeSize = 3.0f;
+    public Vector2 riderView = Vector2.Zero, bikeView = new(-0.33f, 0.08f);
+    public float riderSize = 3.6f, bikeSize = 3.2f;
     /// <summary>World units a second the view travels, and the size changes by in proportion.</summary>
     public float speed = 6f;
 
