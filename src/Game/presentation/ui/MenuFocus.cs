@@ -238,6 +238,4 @@ public sealed class MenuFocus : Behaviour
         float pulse = 0.75f + 0.25f * MathF.Sin(Time.unscaledTime * 6f);
         r.color = ringColor.WithAlpha(pulse);
     }
-
-    internal static void ResetForTests() => open.Clear();
 }
