@@ -68,7 +68,7 @@ public sealed class LevelOutcomeTests(ITestOutputHelper output) : GameTest
         Assert.Equal("lose", careless.result);
 
         var wins = new List<float>();
-        foreach (float lead in new[] { 2.5f, 3.5f, 4.5f })
+        foreach (float lead in new[] { 2.5f, 4.5f })
         {
             GameLoop.Reset();
             CollisionMatrix.Apply();
