@@ -1,49 +1,98 @@
 using Engine;
+using Engine.UI;
 using RagdollRally.Core;
+using RagdollRally.Menus.Home;
+using RagdollRally.Menus.Notices;
+using RagdollRally.Menus.Upgrades;
 using RagdollRally.Presentation.Look;
 using RagdollRally.Presentation.Scenes;
+using RagdollRally.Presentation.UI;
 using RagdollRally.Progression.Daily;
 using RagdollRally.Settings;
 
 namespace RagdollRally.Menus;
 
 /// <summary>
-/// The home scene until its screens arrive: the game's name, a turning wheel where the rider and
-/// bike will stand, and the ways out: Play (level map), Shop and Daily reward (both over this scene).
+/// The home scene: the player's rider on its bike on a stand, the rider's and the bike's pages with
+/// their stats, the upgrade rows, the balances, and the ways out: Play (level map), versus, the
+/// leaderboard, the daily reward and the shop. Every button answers its key and the pad; the focus
+/// walks them all. The lower left corner is kept free for small print such as the game's version.
 /// </summary>
 public static class HomeScene
 {
+    /// <summary>Where the bike stands in the world; the camera frames it on the left of the screen.</summary>
+    public static readonly Vector2 StageAt = new(-3.0f, -0.9f);
+
     public static void Build(Scene scene)
     {
-        MenuWorld.Camera();
-        MenuWorld.SpinningWheel(new Vector2(-3.6f, 0.5f), 1.7f);
+        var cam = MenuWorld.Camera();
+        cam.orthographicSize = 3.6f;
+        var stage = cam.gameObject.AddComponent<StageCamera>();
+        RiderStage.Build(StageAt);
 
         var canvas = UiKit.NewCanvas("Canvas", 0).transform;
-        UiKit.Heading(canvas, "Logo", MenuPalette.TitleRich, 46, new Vector2(520f, 60f), new Vector2(-360f, 310f)).alignment = TextAnchor.MiddleLeft;
-        UiKit.Label(canvas, "Stage", "Your rider and bike will stand here,\nwith their upgrades, equipment and skins.", 22,
-            MenuPalette.TextDim, new Vector2(520f, 64f), new Vector2(-260f, -190f), FontStyle.Normal);
+        var root = UiKit.Group(canvas, "Home Screen");
+        root.Stretch();
+        var home = root.gameObject.AddComponent<HomeManager>();
+        home.stage = stage;
+        var focus = root.gameObject.AddComponent<MenuFocus>();
 
-        var panel = UiKit.Panel(canvas, "Panel", new Vector2(500f, 540f), new Vector2(330f, -20f)).transform;
-        UiKit.Heading(panel, "Title", "Home", 60, new Vector2(440f, 76f), new Vector2(0f, 200f));
-        UiKit.Label(panel, "Line", "Pick a race on the level map, top up coins in the shop, or collect today's reward.", 23,
-            MenuPalette.TextDim, new Vector2(420f, 70f), new Vector2(0f, 122f), FontStyle.Normal);
+        UiKit.Heading(root.transform, "Logo", MenuPalette.TitleRich, 44, new Vector2(420f, 60f), new Vector2(-420f, 312f)).alignment = TextAnchor.MiddleLeft;
+        home.btnBuy = CurrencyBar.Build(root.transform, new Vector2(620f, 300f));
 
-        var play = UiKit.Button(panel, "Play Button", "Play", MenuPalette.Accent, new Vector2(400f, 92f), new Vector2(0f, 20f), 40);
-        play.onClick.AddListener(() => Manager.Instance.LoadScene(SceneName.Level));
-        var shop = UiKit.Button(panel, "Shop Button", "Shop", MenuPalette.Sky, new Vector2(400f, 72f), new Vector2(0f, -88f));
-        shop.onClick.AddListener(OpenShop);
-        var daily = UiKit.Button(panel, "Daily Reward Button", "Daily reward", MenuPalette.Mint, new Vector2(400f, 72f), new Vector2(0f, -178f));
-        daily.onClick.AddListener(OpenDailyReward);
+        var upgrades = UpgradeRowBuilder.Build(root.transform, new Vector2(330f, 24f));
+        Pages(root.transform, home, upgrades);
+
+        var bar = UiKit.Group(root.transform, "Mode Bar");
+        bar.Stretch();
+        var uiHome = bar.gameObject.AddComponent<UIHome>();
+        home.btnCam = ScreenKit.Button(bar.transform, "Play Button", "Play", MenuPalette.Accent, new Vector2(360f, 84f), new Vector2(330f, -290f),
+            "P", [KeyCode.P], [GamepadButton.Start], 40);
+        home.btnPvP = ScreenKit.Button(bar.transform, "Versus Button", "Versus", MenuPalette.Berry, new Vector2(170f, 64f), new Vector2(-90f, -292f),
+            "V", [KeyCode.V], []);
+        home.btnRank = ScreenKit.Button(bar.transform, "Leaderboard Button", "Ranks", MenuPalette.Sky, new Vector2(170f, 64f), new Vector2(-280f, -292f),
+            "R", [KeyCode.R], [GamepadButton.X]);
+        var daily = ScreenKit.Button(root.transform, "Daily Reward Button", "Daily", MenuPalette.Mint, new Vector2(170f, 64f), new Vector2(-470f, -292f),
+            "D", [KeyCode.D], []);
+        daily.Register(OpenDailyReward);
+        uiHome.btns = [home.btnCam, home.btnPvP, home.btnChar, home.btnBike];
+
+        focus.first = home.btnCam.Button;
+        home.notice = MenuNotice.Build(root.transform, "Home Notice", MenuPalette.Sky);
         DailyRewardChecking.AddTo(scene);
         VersionLabel.Add(canvas);
         SettingsEntry.AddHomeButtons(canvas);
     }
 
-    static void OpenShop()
+    /// <summary>The two page tabs over the stage and each page's card of stats under it.</summary>
+    static void Pages(Transform root, HomeManager home, UpgradeManager upgrades)
     {
-        if (SceneManager.GetSceneByBuildIndex((int)SceneName.InApp) != null) return;
-        Manager.Instance.ShowWaitting(true);
-        Manager.Instance.ShowShop();
+        home.btnChar = ScreenKit.Button(root, "Rider Tab", "Rider", MenuPalette.Sky, new Vector2(160f, 58f), new Vector2(-520f, 236f),
+            "1", [KeyCode.Alpha1], [GamepadButton.LeftBumper], 26);
+        home.btnBike = ScreenKit.Button(root, "Bike Tab", "Bike", MenuPalette.Sky, new Vector2(160f, 58f), new Vector2(-344f, 236f),
+            "2", [KeyCode.Alpha2], [GamepadButton.RightBumper], 26);
+        home.rects[0] = Card(root, "Rider Page", "Your rider", upgrades,
+            [(UpgradeType.Health, "Health"), (UpgradeType.ATK, "Damage")]);
+        home.rects[1] = Card(root, "Bike Page", "Your bike", upgrades,
+            [(UpgradeType.Speed, "Speed")]);
+    }
+
+    static GameObject Card(Transform root, string name, string title, UpgradeManager upgrades, (UpgradeType stat, string label)[] lines)
+    {
+        var card = ScreenKit.Chip(root, name, new Vector2(0.5f, 0.5f), new Vector2(560f, 92f), new Vector2(-300f, -196f));
+        UiKit.Heading(card.transform, "Title", title, 28, new Vector2(200f, 40f), new Vector2(-160f, 0f)).alignment = TextAnchor.MiddleLeft;
+        var stats = card.gameObject.AddComponent<StatCard>();
+        stats.manager = upgrades;
+        stats.stats = [.. lines.Select(l => l.stat)];
+        var values = new Text?[lines.Length];
+        for (int i = 0; i < lines.Length; i++)
+        {
+            float x = 20f + i * 150f;
+            UiKit.Label(card.transform, lines[i].label, lines[i].label, 18, MenuPalette.TextDim, new Vector2(140f, 24f), new Vector2(x, 18f), FontStyle.Normal);
+            values[i] = UiKit.Label(card.transform, lines[i].label + " Value", "", 30, MenuPalette.Gold, new Vector2(140f, 40f), new Vector2(x, -12f));
+        }
+        stats.values = values;
+        return card.gameObject;
     }
 
     static void OpenDailyReward()

@@ -13,11 +13,11 @@ public static class SettingsEntry
     public const KeyCode QuitKey = KeyCode.F10;
     static readonly Vector2 HomeButtonSize = new(200f, 62f);
 
-    /// <summary>Home's Settings and Quit buttons, side by side at the top right of <paramref name="canvas"/>.</summary>
+    /// <summary>Home's Settings and Quit buttons, side by side at the top of <paramref name="canvas"/>, between the title and the balances.</summary>
     public static void AddHomeButtons(Transform canvas)
     {
         var group = UiKit.Group(canvas, "Settings And Quit");
-        group.Place(new Vector2(1f, 1f), new Vector2(440f, 70f), new Vector2(-24f, -20f), new Vector2(1f, 1f));
+        group.Place(new Vector2(0.5f, 1f), new Vector2(440f, 70f), new Vector2(-50f, -20f), new Vector2(0.5f, 1f));
         var settings = KeyButton(group.transform, "Settings Button", "Settings", MenuPalette.Sky, new Vector2(-115f, 0f), "O", [SettingsKey], [SettingsPad]);
         settings.Register(() => SettingsScreen.Open());
         var quit = KeyButton(group.transform, "Quit Button", "Quit", MenuPalette.Berry, new Vector2(115f, 0f), "F10", [QuitKey], []);

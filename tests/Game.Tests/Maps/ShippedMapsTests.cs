@@ -11,7 +11,7 @@ public class ShippedMapsTests : GameTest
     // The rider and bike the maps are designed around (assets/maps/README.md, "Design sizes").
     const float SlidingRiderHeight = 2.8f, UprightRiderHeight = 4.2f, LongestJump = 9f, BaseSpeed = 12f;
 
-    public static TheoryData<string> Maps => new() { MapFile.TutorialPath, "Maps/Map1", "Maps/Map2", "Maps/Map3", "Maps/Map4" };
+    public static TheoryData<string> Maps => new() { MapFile.TutorialPath, "Maps/Map1", "Maps/Map2", "Maps/Map3", "Maps/Map4", "Maps/Map5", "Maps/Map6", "Maps/Map7", "Maps/Map8", "Maps/Map9" };
 
     public ShippedMapsTests() => MapFile.Register();
 
@@ -126,9 +126,9 @@ public class ShippedMapsTests : GameTest
     [Fact]
     public void Every_level_map_resolves_by_path_and_a_missing_one_is_null()
     {
-        for (int n = 1; n <= 4; n++) Assert.NotNull(Resources.Load<MapDocument>(MapFile.LevelPath(n)));
+        for (int n = 1; n <= 9; n++) Assert.NotNull(Resources.Load<MapDocument>(MapFile.LevelPath(n)));
         Assert.NotNull(Resources.Load<MapDocument>(MapFile.TutorialPath));
-        Assert.Null(Resources.Load<MapDocument>(MapFile.LevelPath(9)));
+        Assert.Null(Resources.Load<MapDocument>(MapFile.LevelPath(10)));
     }
 
     [SkippableFact]

@@ -21,7 +21,7 @@ public sealed class MapProbeTests(ITestOutputHelper output) : GameTest
     public static TheoryData<int, float> Rides()
     {
         var rides = new TheoryData<int, float>();
-        for (int level = 0; level <= 4; level++)
+        for (int level = 0; level <= 9; level++)
             foreach (float stat in new[] { 1f, 1.3f })
                 rides.Add(level, stat);
         return rides;

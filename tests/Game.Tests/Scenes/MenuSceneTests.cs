@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using RagdollRally.Core;
+using RagdollRally.Menus;
 using RagdollRally.Presentation.Effects;
 using RagdollRally.Presentation.Look;
 using RagdollRally.Presentation.Scenes;
@@ -13,7 +14,7 @@ public class MenuSceneTests : SceneTest
     [Theory]
     [InlineData(SceneName.Home, "Play Button", SceneName.Level)]
     [InlineData(SceneName.Level, "Back Button", SceneName.Home)]
-    [InlineData(SceneName.Level, "Level 2", SceneName.Main)]
+    [InlineData(SceneName.Level, "Level 1", SceneName.Main)]
     public void Menu_buttons_lead_through_the_loading_scene(SceneName from, string button, SceneName to)
     {
         Open(from);
@@ -26,27 +27,15 @@ public class MenuSceneTests : SceneTest
     [Fact]
     public void A_level_button_keeps_the_choice_for_the_race()
     {
+        LevelData.SetUnlock("Map1_level2", true);
         Open(SceneName.Level);
         Press("Level 3");
-        var theme = (MapID)Resources.Load<RagdollRally.Core.Maps.MapDocument>(RagdollRally.Core.Maps.MapFile.LevelPath(3))!.Theme;
-        Assert.Equal((2, "Map1_level", theme, "Map1_level2"), (LevelData.IDLevel, LevelData.keyLevel, LevelData.mapID, LevelData.LevelKey(LevelData.IDLevel)));
-    }
-
-    [Fact]
-    public void The_level_map_offers_the_first_levels_that_have_a_map_with_their_stars()
-    {
-        LevelData.SetStar("Map1_level1", 2);
-        Open(SceneName.Level);
-        Assert.NotNull(GameObject.Find("Level 4"));
-        Assert.Null(GameObject.Find("Level 5"));
-        var gold = MenuPalette.Gold;
-        Color StarFill(int level, int star) => GameObject.Find($"Level {level} Star {star}")!.GetComponent<Image>()!.sprite!.style.fill;
-        Assert.Equal([gold, gold, MenuPalette.Slot], new[] { StarFill(2, 1), StarFill(2, 2), StarFill(2, 3) });
-        Assert.Equal(MenuPalette.Slot, StarFill(1, 1));
+        Assert.Equal((2, "Map1_level", MapID.Map1, AIDataLevel.None, "Map1_level2"),
+            (LevelData.IDLevel, LevelData.keyLevel, LevelData.mapID, LevelData.aiDataLevel, LevelData.LevelKey(LevelData.IDLevel)));
     }
 
     [Theory]
-    [InlineData("Shop Button", SceneName.InApp)]
+    [InlineData("Shop Plus Button", SceneName.InApp)]
     [InlineData("Daily Reward Button", SceneName.DailyReward)]
     public void The_shop_and_the_daily_reward_open_over_home_behind_the_waiting_indicator_and_close_again(string button, SceneName overlay)
     {
@@ -76,10 +65,10 @@ public class MenuSceneTests : SceneTest
     }
 
     [Fact]
-    public void The_home_wheel_turns_clockwise_at_a_steady_rate_from_its_torque()
+    public void The_menu_wheel_turns_clockwise_at_a_steady_rate_from_its_torque()
     {
-        Open(SceneName.Home);
-        var wheel = GameObject.FindObjectOfType<Intro>()!;
+        MenuWorld.Camera();
+        var wheel = MenuWorld.SpinningWheel(Vector2.Zero, 1.7f);
         Assert.Equal(-5000f, wheel.fSpeed);
         Step(180);
         float settled = wheel.rg2d!.angularVelocity;

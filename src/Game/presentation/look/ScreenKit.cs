@@ -55,14 +55,43 @@ public static class ScreenKit
         string keyLabel, KeyCode[] keys, GamepadButton[] pads, int fontSize = 30)
     {
         var b = UiKit.Button(parent, name, label, color, size, at, fontSize);
-        var ui = b.gameObject.AddComponent<UIButton>();
+        return AddKey(b, keyLabel, keys, pads);
+    }
+
+    /// <summary>
+    /// Makes an existing button also press itself on <paramref name="keys"/> or <paramref name="pads"/>
+    /// and shows <paramref name="keyLabel"/>'s cap at its lower right.
+    /// </summary>
+    public static UIButton AddKey(Button b, string keyLabel, KeyCode[] keys, GamepadButton[] pads)
+    {
+        var ui = b.gameObject.GetComponent<UIButton>() ?? b.gameObject.AddComponent<UIButton>();
         ui.btn = b;
         var shortcut = b.gameObject.AddComponent<KeyShortcut>();
         shortcut.button = ui;
         shortcut.keys = keys;
         shortcut.pads = pads;
+        var size = b.rectTransform.sizeDelta;
         KeyCap(b.transform, keyLabel, new Vector2(size.X * 0.5f - 10f, -size.Y * 0.5f + 4f));
         return ui;
+    }
+
+    /// <summary>Shows a key's cap at a button's lower right without binding it (the screen's focus handles the key).</summary>
+    public static Image KeyHint(Button b, string keyLabel)
+    {
+        var size = b.rectTransform.sizeDelta;
+        return KeyCap(b.transform, keyLabel, new Vector2(size.X * 0.5f - 10f, -size.Y * 0.5f + 4f));
+    }
+
+    /// <summary>
+    /// Gives a pop-up or overlay its keys: a focus on its root that starts on <paramref name="close"/>,
+    /// which Esc and pad B press too, as its cap shows.
+    /// </summary>
+    public static MenuFocus PopUpKeys(GameObject root, Button close)
+    {
+        KeyHint(close, "Esc");
+        var focus = root.AddComponent<MenuFocus>();
+        focus.back = focus.first = close;
+        return focus;
     }
 
     /// <summary>A text with the screens' dark outline and a soft drop shadow.</summary>

@@ -51,6 +51,8 @@ public static class ManagerTemplate
             "S", [KeyCode.S], [GamepadButton.Y], 28).Button;
         notice.btnCancel = ScreenKit.Button(panel, "Cancel Button", "Cancel", MenuPalette.Accent, new Vector2(220f, 68f), new Vector2(122f, -102f),
             "Esc", [KeyCode.Escape], [GamepadButton.B], 28).Button;
+        // The arrows and the pad move between the two buttons, starting on the one that changes nothing; each keeps its own key.
+        root.gameObject.AddComponent<MenuFocus>().first = notice.btnCancel;
         notice.popup = PanelPopClips.Attach(root.gameObject, "Panel");
         root.gameObject.SetActive(false);
         return notice;
@@ -99,6 +101,8 @@ public static class ManagerTemplate
         arc.fillOrigin = FillOrigin.RadialTop;
         arc.fillAmount = 0.28f;
         arc.gameObject.AddComponent<WaitingSpinner>();
+        // While it is up, the screens under it take no keys either.
+        root.gameObject.AddComponent<MenuFocus>();
         UiKit.Label(root.transform, "Text", "Please wait", 24, MenuPalette.Text, new Vector2(300f, 34f), new Vector2(0f, -52f));
         root.gameObject.SetActive(false);
         return root.transform;

@@ -32,6 +32,7 @@ public static class OverlayScene
         screen.scene = scene;
         screen.btnClose = UiKit.Button(panel, "Close Button", "Close", MenuPalette.Accent, new Vector2(240f, 68f),
             new Vector2(0f, -panelSize.Y * 0.5f + 62f));
+        ScreenKit.PopUpKeys(root.gameObject, screen.btnClose);
         screen.popup = PanelPopClips.Attach(root.gameObject, "Panel");
         return panel;
     }

@@ -17,6 +17,8 @@ public sealed class KeyShortcut : Behaviour
     protected override void Update()
     {
         if (button == null || !Pressed() || !button.Button.IsInteractable()) return;
+        // A pop-up over this button's screen has the keys.
+        if (!MenuFocus.Takes(gameObject)) return;
         button.Click();
     }
 

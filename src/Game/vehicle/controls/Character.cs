@@ -1,4 +1,5 @@
 using Engine;
+using RagdollRally.Core;
 
 namespace RagdollRally.Vehicle.Controls;
 
@@ -11,6 +12,32 @@ public sealed class Character
 
     /// <summary>The row of a level from 1, the level held within the table's range.</summary>
     public CharacterConfig Row(int level) => config[Math.Clamp(level, 1, config.Length) - 1];
+
+    /// <summary>A stat of a level: HP for Health, SPD for Speed, ATK otherwise.</summary>
+    public float Stat(UpgradeType stat, int level) => Pick(Row(level), stat);
+
+    /// <summary>
+    /// A stat of a level with the worn equipment's bonus levels, each adding a tenth of the stat's
+    /// spread from level 1 to level 10 (nothing adds to ATK). The race and the upgrade screen both
+    /// read this, so the screen shows what the race applies.
+    /// </summary>
+    public float Value(UpgradeType stat, int level, int bonus)
+    {
+        float own = Stat(stat, level);
+        if (bonus == 0 || stat is not (UpgradeType.Health or UpgradeType.Speed)) return own;
+        return own + BonusOf(stat, bonus);
+    }
+
+    /// <summary>What <paramref name="bonus"/> equipment levels add to a stat.</summary>
+    public float BonusOf(UpgradeType stat, int bonus) =>
+        stat is UpgradeType.Health or UpgradeType.Speed ? bonus / 10f * (Pick(config[^1], stat) - Pick(config[0], stat)) : 0f;
+
+    static float Pick(CharacterConfig row, UpgradeType stat) => stat switch
+    {
+        UpgradeType.Health => row.HP,
+        UpgradeType.Speed => row.SPD,
+        _ => row.ATK,
+    };
 
     /// <summary>
     /// Checks what the file cannot say by its shape alone: ten rows of finite stats, health and

@@ -16,20 +16,13 @@ public partial class PlayerControl
     Character Table => character ?? throw new InvalidOperationException($"PlayerControl on '{name}' has no stat table: \"{CharacterPath}\" was not loaded");
 
     /// <summary>The rider's full health.</summary>
-    public virtual float GetHealth => WithBonus(Table.Row(healthLevel).HP, healthLevelBonus, static c => c.HP);
+    public virtual float GetHealth => Table.Value(UpgradeType.Health, healthLevel, healthLevelBonus);
 
     /// <summary>The speed stat that scales every vehicle's target speed.</summary>
-    public virtual float GetSpeed => WithBonus(Table.Row(speedLevel).SPD, speedLevelBonus, static c => c.SPD);
+    public virtual float GetSpeed => Table.Value(UpgradeType.Speed, speedLevel, speedLevelBonus);
 
     /// <summary>The damage given to the player's weapons; no equipment adds to it.</summary>
     public float GetDame => Table.Row(atkLevel).ATK;
-
-    float WithBonus(float own, int bonus, Func<CharacterConfig, float> stat)
-    {
-        if (bonus == 0) return own;
-        var rows = Table.config;
-        return own + bonus / 10f * (stat(rows[^1]) - stat(rows[0]));
-    }
 
     void ReadLevels()
     {
@@ -38,6 +31,16 @@ public partial class PlayerControl
         atkLevel = StoredLevel(UpgradeType.ATK);
         speedLevelBonus = UpgradeData.GetUpgradeLevelBonus(UpgradeType.Speed);
         healthLevelBonus = UpgradeData.GetUpgradeLevelBonus(UpgradeType.Health);
+    }
+
+    /// <summary>The rider's stats as scripts and end-to-end runs read them from the --report file.</summary>
+    public const string SpeedReportKey = "rider.speed", HealthReportKey = "rider.health", DamageReportKey = "rider.damage";
+
+    void ReportStats()
+    {
+        Report.Publish(SpeedReportKey, GetSpeed);
+        Report.Publish(HealthReportKey, GetHealth);
+        Report.Publish(DamageReportKey, GetDame);
     }
 
     /// <summary>A level never bought is stored as 0 and counts as 1.</summary>

@@ -46,6 +46,7 @@ public partial class PlayerControl : Behaviour
         bTutorial = TutorialData.bTutorialStart;
         ReadLevels();
         character = LoadCharacter();
+        ReportStats();
         _StartRace = OnStartRace;
         if (Vehicle is { } v)
         {

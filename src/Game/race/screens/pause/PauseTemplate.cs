@@ -1,5 +1,6 @@
 using Engine;
 using RagdollRally.Presentation.Look;
+using RagdollRally.Presentation.UI;
 
 namespace RagdollRally.Race.Screens.Pause;
 
@@ -30,6 +31,8 @@ public static class PauseTemplate
             "H", [KeyCode.H], [GamepadButton.Back]);
 
         var anim = PanelPopClips.Attach(root, "Panel");
+        // Arrows or the d-pad walk the three buttons; Enter or pad A presses the one in focus.
+        root.AddComponent<MenuFocus>().first = resume.Button;
         var pause = root.AddComponent<UIPause>();
         pause.anim = anim;
         pause.btns = [home, retry, resume];
