@@ -29,6 +29,7 @@ public static class HomeScene
 
         var play = UiKit.Button(panel, "Play Button", "Play", MenuPalette.Accent, new Vector2(400f, 92f), new Vector2(0f, 20f), 40);
         play.onClick.AddListener(() => Manager.Instance.LoadScene(SceneName.Level));
+        play.onClick.AddListener(() => Progression.TutorialData.bMenuTutorial = false); // Play ends the home tutorial; the daily popup opens from the next visit
         var shop = UiKit.Button(panel, "Shop Button", "Shop", MenuPalette.Sky, new Vector2(400f, 72f), new Vector2(0f, -88f));
         shop.onClick.AddListener(OpenShop);
         var daily = UiKit.Button(panel, "Daily Reward Button", "Daily reward", MenuPalette.Mint, new Vector2(400f, 72f), new Vector2(0f, -178f));

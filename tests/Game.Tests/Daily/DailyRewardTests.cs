@@ -79,6 +79,23 @@ public class DailyRewardTests : SceneTest
     }
 
     [Fact]
+    public void While_the_home_tutorial_is_to_come_the_popup_waits_and_home_s_play_button_ends_that_for_the_next_visit()
+    {
+        TutorialData.bMenuTutorial = true;
+        GameData.DayCount = 1;
+        GameData.SetTimeStartGame("3-5-2024");
+        Open(SceneName.Home);
+        Step(60);
+        Assert.DoesNotContain(nameof(SceneName.DailyReward), LoadedScenes);
+
+        Press("Play Button");
+        StepUntilOnly(SceneName.Level);
+        Assert.False(TutorialData.bMenuTutorial);
+        Press("Back Button");
+        StepUntil(() => LoadedScenes.Contains(nameof(SceneName.DailyReward)), "the daily popup to open on the next home visit");
+    }
+
+    [Fact]
     public void Earlier_days_of_the_week_show_as_claimed_only_if_they_were()
     {
         GameData.SetDayRewarded("day2", true);
