@@ -124,6 +124,33 @@ public class DailyRewardTests : SceneTest
     }
 
     [Fact]
+    public void Keys_pressed_during_the_doubling_video_reach_its_card_only_so_the_popup_stays_and_pays_twice()
+    {
+        var m = OpenPopup(1);
+        StepUntil(() => m.btnX2!.Button.interactable, "the doubling button to open");
+        TapKey(KeyCode.X);
+        var card = AllInOne.Instance.GetComponent<HouseVideoNetwork>()!.Card!;
+        Assert.NotNull(card);
+        // Escape and Enter also belong to the popup's Close and Claim, which lie under the card.
+        TapKey(KeyCode.Escape);
+        TapKey(KeyCode.Enter);
+        Step((int)(HouseVideoCard.Seconds * 60) + 10);
+        Assert.Contains(nameof(SceneName.DailyReward), LoadedScenes);
+        Assert.Equal(0, CoinManager.Instance!.coin);
+        TapKey(KeyCode.Enter);
+        StepUntilClosed();
+        Assert.Equal(200, CoinManager.Instance!.coin);
+    }
+
+    static void TapKey(KeyCode key)
+    {
+        Input.SimulateKey(key, true);
+        Step();
+        Input.SimulateKey(key, false);
+        Step();
+    }
+
+    [Fact]
     public void Without_adverts_the_doubling_button_stays_shut_and_the_claim_pays_once()
     {
         AdsSettings.NoAds = true;

@@ -1,14 +1,19 @@
 using Engine;
+using Engine.UI;
 
 namespace RagdollRally.Presentation.UI;
 
 /// <summary>
 /// Presses a screen button from the keyboard or the gamepad: the key it names is shown on the
-/// button, and works while the button is on screen and takes presses (also over a paused game).
+/// button, and works while the button is on screen and takes presses (also over a paused game),
+/// unless a pop-up shown later holds the keys (<see cref="KeyScope"/>).
 /// </summary>
 public sealed class KeyShortcut : Behaviour
 {
+    /// <summary>The game's button, whose registered action the keys call.</summary>
     public UIButton? button;
+    /// <summary>A plain engine button, used when there is no <see cref="button"/>: the keys press it as the pointer does.</summary>
+    public Button? plain;
     public KeyCode[] keys = [];
     public GamepadButton[] pads = [];
 
@@ -16,8 +21,10 @@ public sealed class KeyShortcut : Behaviour
 
     protected override void Update()
     {
-        if (button == null || !Pressed() || !button.Button.IsInteractable()) return;
-        button.Click();
+        var target = button != null ? button.Button : plain;
+        if (target == null || !Pressed() || !target.IsInteractable() || !KeyScope.Allows(transform)) return;
+        if (button != null) button.Click();
+        else target.onClick.Invoke();
     }
 
     bool Pressed()

@@ -22,7 +22,7 @@ public static class ShopScreen
         var manager = panel.gameObject.AddComponent<InAppManager>();
         var cantro = panel.gameObject.AddComponent<InAppCantro>();
         cantro.screen = screen;
-        if (screen.btnClose != null) MenuKeys.Add(screen.btnClose, "Esc", [KeyCode.Escape], [GamepadButton.B]);
+        if (screen.btnClose != null) ScreenKit.Keys(screen.btnClose, "Esc", [KeyCode.Escape], [GamepadButton.B]);
 
         manager.btns = new ButtonGetCoinInApp[PackSlots];
         for (int i = 0; i < PackSlots; i++) manager.btns[i] = Pack(panel, i, new Vector2(-369f + i * 246f, 20f));
@@ -67,7 +67,7 @@ public static class ShopScreen
         b.textPrice = UiKit.Label(price.transform, "Label", "", 24, Color.white, new Vector2(180f, 50f), Vector2.Zero);
         b.textPrice.rectTransform.Stretch();
         string key = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        MenuKeys.Add(b.btnGetCoin, key, [KeyCode.Alpha1 + i], []);
+        ScreenKit.Keys(b.btnGetCoin, key, [KeyCode.Alpha1 + i], []);
         return b;
     }
 
@@ -97,6 +97,7 @@ public static class ShopScreen
         var root = UiKit.Group(screenRoot, "Store Notice");
         root.Stretch();
         UiKit.Blocker(root.transform, "Dim", MenuPalette.Dim);
+        root.gameObject.AddComponent<KeyScope>();
         var panel = UiKit.Panel(root.transform, "Panel", new Vector2(600f, 300f), Vector2.Zero).transform;
         UiKit.Heading(panel, "Title", StoreNotice.Title, 40, new Vector2(540f, 56f), new Vector2(0f, 90f));
         UiKit.Label(panel, "Line", StoreNotice.Line, 24, MenuPalette.TextDim, new Vector2(540f, 80f), new Vector2(0f, 14f), FontStyle.Normal);
