@@ -101,7 +101,8 @@ public class DailyRewardTests : SceneTest
         GameData.SetDayRewarded("day2", true);
         var m = OpenPopup(4);
         Assert.Equal([false, true, false], m.btnsReward.Take(3).Select(b => b.rectClaimed!.activeSelf).ToArray());
-        Assert.All(m.btnsReward.Skip(4), b => Assert.True(b.rectLock!.activeSelf));
+        // Only today is unshaded: the claimed day, the missed ones and those to come are shaded.
+        Assert.Equal([true, true, true, false, true, true, true], m.btnsReward.Select(b => b.rectLock!.activeSelf).ToArray());
     }
 
     [Fact]

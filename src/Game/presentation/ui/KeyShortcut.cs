@@ -10,9 +10,9 @@ namespace RagdollRally.Presentation.UI;
 /// </summary>
 public sealed class KeyShortcut : Behaviour
 {
-    /// <summary>The game's button, whose registered action the keys call.</summary>
+    /// <summary>The game's button the keys press.</summary>
     public UIButton? button;
-    /// <summary>A plain engine button, used when there is no <see cref="button"/>: the keys press it as the pointer does.</summary>
+    /// <summary>A plain engine button, pressed when there is no <see cref="button"/>.</summary>
     public Button? plain;
     public KeyCode[] keys = [];
     public GamepadButton[] pads = [];
@@ -23,8 +23,8 @@ public sealed class KeyShortcut : Behaviour
     {
         var target = button != null ? button.Button : plain;
         if (target == null || !Pressed() || !target.IsInteractable() || !KeyScope.Allows(transform)) return;
-        if (button != null) button.Click();
-        else target.onClick.Invoke();
+        // As a pointer press does: the game button's action and any listener added to the engine button.
+        target.onClick.Invoke();
     }
 
     bool Pressed()

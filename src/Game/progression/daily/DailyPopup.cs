@@ -59,10 +59,11 @@ public static class DailyPopup
         shade.type = ImageType.Sliced;
         shade.rectTransform.Stretch();
         b.rectLock = shade.gameObject;
-        var tick = UiKit.Image(card.transform, "Claimed", Sprite.Circle(20f, ShapeStyle.Outlined(MenuPalette.Mint, MenuPalette.Ink, 2.5f)), Color.white);
-        tick.rectTransform.Place(new Vector2(1f, 1f), new Vector2(40f, 40f), new Vector2(-16f, -16f), new Vector2(0.5f, 0.5f));
+        // The tick of a claimed day sits over its picture, clear of the title.
+        var tick = UiKit.Image(card.transform, "Claimed", Sprite.Circle(24f, ShapeStyle.Outlined(MenuPalette.Mint, MenuPalette.Ink, 2.5f)), Color.white);
+        tick.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(48f, 48f), new Vector2(0f, 6f), new Vector2(0.5f, 0.5f));
         var mark = UiKit.Image(tick.transform, "Mark", CheckMark, Color.white);
-        mark.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(24f, 20f), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        mark.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(28f, 24f), Vector2.Zero, new Vector2(0.5f, 0.5f));
         b.rectClaimed = tick.gameObject;
         return b;
     }
