@@ -62,6 +62,9 @@ public class DailyRewardWindowTests
         var claimed = Png.Load(Path.Combine(dir, "claimed.png"));
         Assert.True(popup.DistinctColours() > 200, "the popup looks blank");
         Assert.True(IsOrange(popup.Pixel(490, 520)), $"no Claim button on the popup: {popup.Pixel(490, 520)}");
+        // Today (day 4) is the one card not shaded: its coin is brighter than day 6's, a coin to come.
+        Assert.True(Brightness(popup.Pixel(640, 334)) > Brightness(popup.Pixel(908, 334)) + 120,
+            $"day 4 {popup.Pixel(640, 334)} does not stand out from day 6 {popup.Pixel(908, 334)}");
         Assert.True(IsOrange(claimed.Pixel(1000, 380)), $"home's Play button is not back in view after the claim: {claimed.Pixel(1000, 380)}");
     }
 
@@ -71,8 +74,10 @@ public class DailyRewardWindowTests
         Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplayReason);
         string dir = FourthPlayDay();
         // X asks for the video; Escape and Enter during it must reach neither the popup's Close nor its Claim.
-        string script = "300 key tap X\n330 key tap Escape\n" + Taps("Enter", 360, 1200);
-        var report = RunHome(dir, script, 1400, ("video", 420), ("doubled", 1380));
+        // The card lasts five seconds of real time, which is 300 frames at 60 a second but fewer on a
+        // slow machine, so its shot comes a few frames after X and the Enter taps go on for long after.
+        string script = "300 key tap X\n320 key tap X\n330 key tap Escape\n" + Taps("Enter", 336, 1200);
+        var report = RunHome(dir, script, 1400, ("video", 340), ("doubled", 1380));
 
         Assert.Equal(400, report.GetProperty("coinBalance").GetInt32());
         Assert.Equal(1, Stored(dir, "DayRewarded_day4"));
@@ -80,7 +85,7 @@ public class DailyRewardWindowTests
         var video = Png.Load(Path.Combine(dir, "video.png"));
         Assert.True(video.DistinctColours() > 200, "the house video looks blank");
         // The bar under the message has begun to fill from its left end and is not full yet.
-        Assert.True(IsOrange(video.Pixel(285, 500)), $"the video's bar has not begun: {video.Pixel(285, 500)}");
+        Assert.True(IsOrange(video.Pixel(283, 500)), $"the video's bar has not begun: {video.Pixel(283, 500)}");
         Assert.False(IsOrange(video.Pixel(995, 500)), $"the video's bar is full already: {video.Pixel(995, 500)}");
         var doubled = Png.Load(Path.Combine(dir, "doubled.png"));
         Assert.True(IsOrange(doubled.Pixel(1000, 380)), $"home is not back after the doubled claim: {doubled.Pixel(1000, 380)}");
@@ -103,6 +108,8 @@ public class DailyRewardWindowTests
         Assert.True(Difference(shop, notice) > 0.05, "the store notice did not appear over the shop");
         Assert.True(Difference(notice, after) > 0.05, "the shop looks the same with the notice as after the video");
     }
+
+    static int Brightness((byte r, byte g, byte b) p) => p.r + p.g + p.b;
 
     static bool IsOrange((byte r, byte g, byte b) p) => p.r > 200 && p.g is > 90 and < 190 && p.b < 90;
 

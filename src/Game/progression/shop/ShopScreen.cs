@@ -61,15 +61,20 @@ public static class ShopScreen
         b.textValueBonus = UiKit.Label(bonus.transform, "Value Bonus", "", 24, MenuPalette.Mint, new Vector2(210f, 28f), new Vector2(0f, 12f));
         b.textRateBonus = UiKit.Label(bonus.transform, "Rate Bonus", "", 18, MenuPalette.TextDim, new Vector2(210f, 24f), new Vector2(0f, -14f), FontStyle.Normal);
         b.rectBonus = bonus.gameObject;
-        var price = UiKit.Image(card.transform, "Price", UiKit.ButtonSprite, MenuPalette.Accent);
-        price.type = ImageType.Sliced;
-        price.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(180f, 50f), new Vector2(0f, 34f), new Vector2(0.5f, 0.5f));
+        var price = UiKit.Image(card.transform, "Price", PriceTag, MenuPalette.Accent);
+        price.rectTransform.Place(new Vector2(0.5f, 0f), PriceSize, new Vector2(0f, 34f), new Vector2(0.5f, 0.5f));
         b.textPrice = UiKit.Label(price.transform, "Label", "", 24, Color.white, new Vector2(180f, 50f), Vector2.Zero);
         b.textPrice.rectTransform.Stretch();
         string key = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         ScreenKit.Keys(b.btnGetCoin, key, [KeyCode.Alpha1 + i], []);
         return b;
     }
+
+    static readonly Vector2 PriceSize = new(180f, 50f);
+    static Sprite? priceTag;
+    // A stadium drawn at its own size: a button box this low shows its short straight sides as notches.
+    static Sprite PriceTag => priceTag ??= Sprite.Capsule(PriceSize,
+        ShapeStyle.Gradient(Color.white, Color.Hex("#C9CED9"), MenuPalette.Ink.WithAlpha(0.7f), 3f));
 
     static void Video(Transform panel, string name, TypeReward reward, int value, string keyLabel, KeyCode key, GamepadButton pad, Vector2 at)
     {
