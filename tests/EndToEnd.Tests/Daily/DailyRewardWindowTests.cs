@@ -74,10 +74,11 @@ public class DailyRewardWindowTests
         Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplayReason);
         string dir = FourthPlayDay();
         // X asks for the video; Escape and Enter during it must reach neither the popup's Close nor its Claim.
-        // The card lasts five seconds of real time, which is 300 frames at 60 a second but fewer on a
-        // slow machine, so its shot comes a few frames after X and the Enter taps go on for long after.
-        string script = "300 key tap X\n320 key tap X\n330 key tap Escape\n" + Taps("Enter", 336, 1200);
-        var report = RunHome(dir, script, 1400, ("video", 340), ("doubled", 1380));
+        // The card lasts five seconds of real time: 300 frames at 60 a second, fewer on a slow machine
+        // (never fewer than 50, as a frame counts at most 0.1 s). So its shot comes soon after X, and
+        // the Enter taps go on until a card started by either X has surely ended.
+        string script = "300 key tap X\n320 key tap X\n330 key tap Escape\n" + Taps("Enter", 336, 720);
+        var report = RunHome(dir, script, 820, ("video", 340), ("doubled", 800));
 
         Assert.Equal(400, report.GetProperty("coinBalance").GetInt32());
         Assert.Equal(1, Stored(dir, "DayRewarded_day4"));
@@ -97,14 +98,17 @@ public class DailyRewardWindowTests
         Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplayReason);
         string dir = GameProcess.TempDir("rr-shop-");
         // Open the shop from home, press the first pack, close the notice, then watch a coin video.
-        string script = "40 pointer click 970 467\n200 key tap 1\n300 key tap Enter\n360 key tap V\n" + Taps("Enter", 420, 1200);
-        var report = RunHome(dir, script, 1400, ("shop", 180), ("notice", 270), ("after", 1380));
+        string script = "40 pointer click 970 467\n200 key tap 1\n300 key tap Enter\n360 key tap V\n" + Taps("Enter", 420, 760);
+        var report = RunHome(dir, script, 860, ("shop", 180), ("notice", 270), ("after", 840));
 
         Assert.Equal(100, report.GetProperty("coinBalance").GetInt32());
         var shop = Png.Load(Path.Combine(dir, "shop.png"));
         var notice = Png.Load(Path.Combine(dir, "notice.png"));
         var after = Png.Load(Path.Combine(dir, "after.png"));
         Assert.True(shop.DistinctColours() > 200, "the shop looks blank");
+        // Four pack cards side by side, each with its orange price tag (left of the price text).
+        foreach (int x in new[] { 200, 446, 692, 938 })
+            Assert.True(IsOrange(shop.Pixel(x, 431)), $"no price tag at x {x}: {shop.Pixel(x, 431)}");
         Assert.True(Difference(shop, notice) > 0.05, "the store notice did not appear over the shop");
         Assert.True(Difference(notice, after) > 0.05, "the shop looks the same with the notice as after the video");
     }
