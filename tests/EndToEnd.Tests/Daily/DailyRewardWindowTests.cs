@@ -109,25 +109,11 @@ public class DailyRewardWindowTests
         // Four pack cards side by side, each with its orange price tag (left of the price text).
         foreach (int x in new[] { 200, 446, 692, 938 })
             Assert.True(IsOrange(shop.Pixel(x, 431)), $"no price tag at x {x}: {shop.Pixel(x, 431)}");
-        Assert.True(Difference(shop, notice) > 0.05, "the store notice did not appear over the shop");
-        Assert.True(Difference(notice, after) > 0.05, "the shop looks the same with the notice as after the video");
+        Assert.True(Png.Difference(shop, notice) > 0.05, "the store notice did not appear over the shop");
+        Assert.True(Png.Difference(notice, after) > 0.05, "the shop looks the same with the notice as after the video");
     }
 
     static int Brightness((byte r, byte g, byte b) p) => p.r + p.g + p.b;
 
     static bool IsOrange((byte r, byte g, byte b) p) => p.r > 200 && p.g is > 90 and < 190 && p.b < 90;
-
-    static double Difference(Png a, Png b)
-    {
-        long differing = 0, total = 0;
-        for (int y = 0; y < a.height; y += 4)
-            for (int x = 0; x < a.width; x += 4)
-            {
-                var p = a.Pixel(x, y);
-                var q = b.Pixel(x, y);
-                if (Math.Abs(p.r - q.r) + Math.Abs(p.g - q.g) + Math.Abs(p.b - q.b) > 40) differing++;
-                total++;
-            }
-        return (double)differing / total;
-    }
 }

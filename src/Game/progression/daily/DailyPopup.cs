@@ -39,9 +39,7 @@ public static class DailyPopup
 
     static ButtonGetReward Day(Transform row, int i, Vector2 at)
     {
-        var card = UiKit.Image(row, "Day " + (i + 1), UiKit.SlotSprite, Color.white, receivesTouches: true);
-        card.type = ImageType.Sliced;
-        card.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(122f, 170f), at, new Vector2(0.5f, 0.5f));
+        var card = UiKit.SlotCard(row, "Day " + (i + 1), new Vector2(122f, 170f), at);
         var b = card.gameObject.AddComponent<ButtonGetReward>();
         b.btnReward = card.gameObject.AddComponent<Button>();
         var focus = UiKit.Image(card.transform, "Focus", UiKit.SlotSprite, MenuPalette.Accent.WithAlpha(0.35f));

@@ -34,9 +34,7 @@ public static class ShopScreen
 
     static ButtonGetCoinInApp Pack(Transform panel, int i, Vector2 at)
     {
-        var card = UiKit.Image(panel, "Pack " + (i + 1), UiKit.SlotSprite, Color.white, receivesTouches: true);
-        card.type = ImageType.Sliced;
-        card.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(226f, 250f), at, new Vector2(0.5f, 0.5f));
+        var card = UiKit.SlotCard(panel, "Pack " + (i + 1), new Vector2(226f, 250f), at);
         var b = card.gameObject.AddComponent<ButtonGetCoinInApp>();
         b.btnGetCoin = card.gameObject.AddComponent<Button>();
 
