@@ -41,6 +41,7 @@ public abstract class GameTest : IDisposable
     static void ResetGameState()
     {
         Logic.ResetForTests();
+        RagdollRally.Presentation.UI.KeyScope.ResetForTests();
         Singleton<EventDispatcher>.ResetForTests();
         Singleton<CoinManager>.ResetForTests();
         SaveVersion.ResetForTests();

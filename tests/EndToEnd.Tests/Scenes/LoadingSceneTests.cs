@@ -1,6 +1,7 @@
 using System.Text.Json;
 using EndToEnd.Tests.Support;
 using Engine.Storage;
+using RagdollRally.Menus.Loading;
 
 namespace EndToEnd.Tests.Scenes;
 
@@ -63,7 +64,11 @@ public class LoadingSceneTests
         Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplayReason);
         string dir = GameProcess.TempDir("rr-preload-shot-");
         string shot = Path.Combine(dir, "preload.png");
-        var r = GameProcess.Run(["--data-dir", dir, "--seed", "5", "--screenshot", shot, "--screenshot-at", "30"]);
+        // The bar rises on real time and the next scene opens 0.8 s in. A frame counts at most 0.1 s however
+        // slow the machine, so frame 7 always shows the loading scene (a later frame may not, under load),
+        // and at 60 frames a second the bar has risen for 0.1 s by then.
+        int frame = (int)MathF.Round(PreloadManager.FillTime / Engine.Time.maximumDeltaTime) - 1;
+        var r = GameProcess.Run(["--data-dir", dir, "--seed", "5", "--screenshot", shot, "--screenshot-at", frame.ToString()]);
         Assert.True(r.exitCode == 0, r.stderr);
 
         var png = Png.Load(shot);
@@ -71,7 +76,7 @@ public class LoadingSceneTests
         Assert.InRange(png.ShareUnlikeBackground(), 0.03, 0.7);
         Assert.True(png.DistinctColours() > 200, $"only {png.DistinctColours()} colours: the splash looks flat");
         // The bar's fill (orange) has begun at its left end and not reached its right end.
-        var barLeft = png.Pixel(340, 581);
+        var barLeft = png.Pixel(334, 581);
         var barRight = png.Pixel(940, 581);
         Assert.True(barLeft.r > 200 && barLeft.b < 120, $"no fill at the bar's left end: {barLeft}");
         Assert.True(barRight.r < 80, $"the bar is full already: {barRight}");

@@ -45,6 +45,21 @@ public sealed class Png
         return (double)differing / (width * height);
     }
 
+    /// <summary>Share of pixels (every fourth in each direction) that differ clearly between two shots of the same size.</summary>
+    public static double Difference(Png a, Png b)
+    {
+        long differing = 0, total = 0;
+        for (int y = 0; y < a.height; y += 4)
+            for (int x = 0; x < a.width; x += 4)
+            {
+                var p = a.Pixel(x, y);
+                var q = b.Pixel(x, y);
+                if (Math.Abs(p.r - q.r) + Math.Abs(p.g - q.g) + Math.Abs(p.b - q.b) > 40) differing++;
+                total++;
+            }
+        return (double)differing / total;
+    }
+
     /// <summary>Number of distinct colours (quantised), a rough sign of anti-aliased edges and detail.</summary>
     public int DistinctColours()
     {

@@ -79,12 +79,30 @@ public class DailyRewardTests : SceneTest
     }
 
     [Fact]
+    public void While_the_home_tutorial_is_to_come_the_popup_waits_and_home_s_play_button_ends_that_for_the_next_visit()
+    {
+        TutorialData.bMenuTutorial = true;
+        GameData.DayCount = 1;
+        GameData.SetTimeStartGame("3-5-2024");
+        Open(SceneName.Home);
+        Step(60);
+        Assert.DoesNotContain(nameof(SceneName.DailyReward), LoadedScenes);
+
+        Press("Play Button");
+        StepUntilOnly(SceneName.Level);
+        Assert.False(TutorialData.bMenuTutorial);
+        Press("Back Button");
+        StepUntil(() => LoadedScenes.Contains(nameof(SceneName.DailyReward)), "the daily popup to open on the next home visit");
+    }
+
+    [Fact]
     public void Earlier_days_of_the_week_show_as_claimed_only_if_they_were()
     {
         GameData.SetDayRewarded("day2", true);
         var m = OpenPopup(4);
         Assert.Equal([false, true, false], m.btnsReward.Take(3).Select(b => b.rectClaimed!.activeSelf).ToArray());
-        Assert.All(m.btnsReward.Skip(4), b => Assert.True(b.rectLock!.activeSelf));
+        // Only today is unshaded: the claimed day, the missed ones and those to come are shaded.
+        Assert.Equal([true, true, true, false, true, true, true], m.btnsReward.Select(b => b.rectLock!.activeSelf).ToArray());
     }
 
     [Fact]
@@ -104,6 +122,33 @@ public class DailyRewardTests : SceneTest
         StepUntilClosed();
         Assert.Equal(200, CoinManager.Instance!.coin);
         Assert.True(GameData.GetDayRewarded("day1"));
+    }
+
+    [Fact]
+    public void Keys_pressed_during_the_doubling_video_reach_its_card_only_so_the_popup_stays_and_pays_twice()
+    {
+        var m = OpenPopup(1);
+        StepUntil(() => m.btnX2!.Button.interactable, "the doubling button to open");
+        TapKey(KeyCode.X);
+        var card = AllInOne.Instance.GetComponent<HouseVideoNetwork>()!.Card!;
+        Assert.NotNull(card);
+        // Escape and Enter also belong to the popup's Close and Claim, which lie under the card.
+        TapKey(KeyCode.Escape);
+        TapKey(KeyCode.Enter);
+        Step((int)(HouseVideoCard.Seconds * 60) + 10);
+        Assert.Contains(nameof(SceneName.DailyReward), LoadedScenes);
+        Assert.Equal(0, CoinManager.Instance!.coin);
+        TapKey(KeyCode.Enter);
+        StepUntilClosed();
+        Assert.Equal(200, CoinManager.Instance!.coin);
+    }
+
+    static void TapKey(KeyCode key)
+    {
+        Input.SimulateKey(key, true);
+        Step();
+        Input.SimulateKey(key, false);
+        Step();
     }
 
     [Fact]

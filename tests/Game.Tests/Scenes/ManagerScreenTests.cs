@@ -3,6 +3,8 @@ using Engine.UI;
 using RagdollRally.Core;
 using RagdollRally.Presentation.Scenes;
 using RagdollRally.Presentation.UI;
+using RagdollRally.Progression;
+using RagdollRally.Progression.Shop;
 
 namespace Game.Tests.Scenes;
 
@@ -93,6 +95,46 @@ public class ManagerScreenTests : SceneTest
 
         Assert.Equal([nameof(SceneName.Home), nameof(SceneName.InApp)], LoadedScenes);
         Assert.False(m.uiNotEnough!.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("not enough", KeyCode.Escape)]
+    [InlineData("not enough", KeyCode.S)]
+    [InlineData("stars", KeyCode.Escape)]
+    [InlineData("stars", KeyCode.Enter)]
+    [InlineData("store", KeyCode.Enter)]
+    [InlineData("store", KeyCode.Escape)]
+    public void A_notice_s_keys_press_its_own_buttons_and_none_of_the_screen_behind_it(string notice, KeyCode key)
+    {
+        var m = OverHome();
+        Manager.Instance.ShowShop();
+        StepUntil(() => LoadedScenes.Contains(nameof(SceneName.InApp)), "the shop");
+        Step(30);
+        bool backCalled = false;
+        PopUpNotice? popUp = null;
+        StoreNotice? store = null;
+        switch (notice)
+        {
+            case "not enough": m.ShowNotEnough("0", "300"); popUp = m.uiNotEnough; break;
+            case "stars": m.ShowUnlock(3, () => backCalled = true); popUp = m.uiUnlockReport; break;
+            default:
+                store = GameObject.FindObjectsOfType<InAppManager>()[0].storeNotice!;
+                store.Show();
+                break;
+        }
+        Step(30);
+        int coins = CoinManager.Instance!.coin;
+
+        Input.SimulateKey(key, true);
+        Step();
+        Input.SimulateKey(key, false);
+        StepUntil(() => popUp != null ? !popUp.gameObject.activeSelf : !store!.isShown, "the notice to close", max: 60);
+
+        // The shop behind stays open: its Close (Escape) and its packs' and videos' keys were not pressed.
+        Step(30);
+        Assert.Contains(nameof(SceneName.InApp), LoadedScenes);
+        Assert.Equal(notice == "stars", backCalled);
+        Assert.Equal(coins, CoinManager.Instance!.coin);
     }
 
     [Fact]

@@ -66,13 +66,20 @@ public static class ScreenKit
     {
         var ui = b.gameObject.GetComponent<UIButton>() ?? b.gameObject.AddComponent<UIButton>();
         ui.btn = b;
+        Keys(b, keyLabel, keys, pads).button = ui;
+        return ui;
+    }
+
+    /// <summary>Gives a button <paramref name="keys"/> and <paramref name="pads"/>, with the key's cap at its lower right.</summary>
+    public static KeyShortcut Keys(Engine.UI.Button b, string keyLabel, KeyCode[] keys, GamepadButton[] pads)
+    {
         var shortcut = b.gameObject.AddComponent<KeyShortcut>();
-        shortcut.button = ui;
+        shortcut.plain = b;
         shortcut.keys = keys;
         shortcut.pads = pads;
         var size = b.rectTransform.sizeDelta;
         KeyCap(b.transform, keyLabel, new Vector2(size.X * 0.5f - 10f, -size.Y * 0.5f + 4f));
-        return ui;
+        return shortcut;
     }
 
     /// <summary>Shows a key's cap at a button's lower right without binding it (the screen's focus handles the key).</summary>

@@ -57,6 +57,15 @@ public static class UiKit
         return img;
     }
 
+    /// <summary>A card in a slot's colours that takes presses (a day of the daily reward, a coin pack), centred at <paramref name="at"/>.</summary>
+    public static Image SlotCard(Transform parent, string name, Vector2 size, Vector2 at)
+    {
+        var card = Image(parent, name, SlotSprite, Color.white, receivesTouches: true);
+        card.type = ImageType.Sliced;
+        card.rectTransform.Place(new Vector2(0.5f, 0.5f), size, at, new Vector2(0.5f, 0.5f));
+        return card;
+    }
+
     public static Image Panel(Transform parent, string name, Vector2 size, Vector2 at)
     {
         var img = Image(parent, name, PanelSprite, Color.white, receivesTouches: true);

@@ -79,6 +79,7 @@ public static class ManagerTemplate
         var root = UiKit.Group(canvas, name);
         root.Stretch();
         UiKit.Blocker(root.transform, "Dim", MenuPalette.Dim);
+        root.gameObject.AddComponent<KeyScope>();
         var panel = UiKit.Panel(root.transform, "Panel", new Vector2(560f, 330f), new Vector2(0f, 10f)).transform;
         var icon = UiKit.Image(panel, "Badge", badge, Color.white);
         icon.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(84f, 84f), new Vector2(0f, 0f), new Vector2(0.5f, 0.5f));

@@ -21,6 +21,7 @@ public static class OverlayScene
         var root = UiKit.Group(canvas, scene + " Screen");
         root.Stretch();
         UiKit.Blocker(root.transform, "Dim", MenuPalette.Dim);
+        root.gameObject.AddComponent<Presentation.UI.KeyScope>();
         var panel = UiKit.Panel(root.transform, "Panel", panelSize, new Vector2(0f, 0f)).transform;
         float top = panelSize.Y * 0.5f;
         UiKit.Heading(panel, "Title", title, 52, new Vector2(panelSize.X - 60f, 70f), new Vector2(0f, top - 62f));

@@ -1,26 +1,18 @@
 using Engine;
 using Engine.UI;
-using RagdollRally.Presentation.UI;
 
 namespace RagdollRally.Presentation.Scenes;
 
 /// <summary>The pop-up that says a level needs more stars: how many more, and Back, which calls the opener back.</summary>
-public sealed class UIUnlockReport : Behaviour
+public sealed class UIUnlockReport : PopUpNotice
 {
     public Button? btnBack;
     public Text? textStar;
     public Action? cb;
-    public AnimatorPopUpScript? popup;
-
-    bool hiding;
-    Action? hidden;
-
-    public bool isShown => gameObject.activeSelf && !hiding;
 
     protected override void Awake()
     {
-        popup ??= GetComponent<AnimatorPopUpScript>();
-        hidden = () => hiding = false;
+        base.Awake();
         btnBack?.onClick.AddListener(Back);
     }
 
@@ -29,19 +21,14 @@ public sealed class UIUnlockReport : Behaviour
     {
         if (textStar != null) textStar.text = "Need more: <color=yellow> +" + need + "</color>";
         cb = a;
-        hiding = false;
-        if (popup != null) popup.show(null);
-        else gameObject.SetActive(true);
+        ShowNotice();
     }
 
     public void Back()
     {
-        if (!gameObject.activeSelf || hiding) return;
         var a = cb;
+        if (!HideNotice()) return;
         cb = null;
-        hiding = true;
-        if (popup != null) popup.hide(hidden);
-        else { gameObject.SetActive(false); hiding = false; }
         a?.Invoke();
     }
 }

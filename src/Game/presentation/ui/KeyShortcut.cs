@@ -1,14 +1,19 @@
 using Engine;
+using Engine.UI;
 
 namespace RagdollRally.Presentation.UI;
 
 /// <summary>
 /// Presses a screen button from the keyboard or the gamepad: the key it names is shown on the
-/// button, and works while the button is on screen and takes presses (also over a paused game).
+/// button, and works while the button is on screen and takes presses (also over a paused game),
+/// unless a pop-up shown later holds the keys (<see cref="KeyScope"/>).
 /// </summary>
 public sealed class KeyShortcut : Behaviour
 {
+    /// <summary>The game's button the keys press.</summary>
     public UIButton? button;
+    /// <summary>A plain engine button, pressed when there is no <see cref="button"/>.</summary>
+    public Button? plain;
     public KeyCode[] keys = [];
     public GamepadButton[] pads = [];
 
@@ -16,10 +21,12 @@ public sealed class KeyShortcut : Behaviour
 
     protected override void Update()
     {
-        if (button == null || !Pressed() || !button.Button.IsInteractable()) return;
+        var target = button != null ? button.Button : plain;
+        if (target == null || !Pressed() || !target.IsInteractable()) return;
         // A pop-up over this button's screen has the keys.
-        if (!MenuFocus.Takes(gameObject)) return;
-        button.Click();
+        if (!MenuFocus.Takes(gameObject) || !KeyScope.Allows(transform)) return;
+        // As a pointer press does: the game button's action and any listener added to the engine button.
+        target.onClick.Invoke();
     }
 
     bool Pressed()

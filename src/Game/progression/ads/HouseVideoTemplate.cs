@@ -19,6 +19,7 @@ public static class HouseVideoTemplate
         var root = UiKit.Group(canvas, "Card");
         root.Stretch();
         UiKit.Blocker(root.transform, "Shade", MenuPalette.Ink);
+        root.gameObject.AddComponent<Presentation.UI.KeyScope>();
         UiKit.Backdrop(root.transform, new Vector2(0f, 40f), MenuPalette.Accent.WithAlpha(0.22f));
 
         var card = root.gameObject.AddComponent<HouseVideoCard>();

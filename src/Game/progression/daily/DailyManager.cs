@@ -52,7 +52,8 @@ public sealed class DailyManager : Behaviour
         {
             int day = i + 1;
             bool claimed = day == dayReal ? bRewarded : day < dayReal && DailyWeek.Claimed(countDay, day);
-            btnsReward[i].SetUp(claimed, "DAY " + day, day == dayReal, day > dayReal, OnReward, dailyConfig.listDaily[i]);
+            // Every day but today is shaded: days to come, and earlier ones whether claimed (with a tick) or missed.
+            btnsReward[i].SetUp(claimed, "DAY " + day, day == dayReal, day != dayReal, OnReward, dailyConfig.listDaily[i]);
         }
         btnExit?.Register(ClickExit);
         TaskUtil.Schedule(this, Open, OpenDelay);

@@ -20,7 +20,7 @@ public static class DailyPopup
     {
         var manager = new GameObject("DailyManager").AddComponent<DailyManager>();
         manager.uiReward = screen.popup;
-        if (screen.btnClose != null) MenuKeys.Add(screen.btnClose, "Esc", [KeyCode.Escape], [GamepadButton.B]);
+        if (screen.btnClose != null) ScreenKit.Keys(screen.btnClose, "Esc", [KeyCode.Escape], [GamepadButton.B]);
 
         var row = UiKit.Group(panel, "Days");
         row.Place(new Vector2(0.5f, 0.5f), new Vector2(940f, 180f), new Vector2(0f, 20f), new Vector2(0.5f, 0.5f));
@@ -39,9 +39,7 @@ public static class DailyPopup
 
     static ButtonGetReward Day(Transform row, int i, Vector2 at)
     {
-        var card = UiKit.Image(row, "Day " + (i + 1), UiKit.SlotSprite, Color.white, receivesTouches: true);
-        card.type = ImageType.Sliced;
-        card.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(122f, 170f), at, new Vector2(0.5f, 0.5f));
+        var card = UiKit.SlotCard(row, "Day " + (i + 1), new Vector2(122f, 170f), at);
         var b = card.gameObject.AddComponent<ButtonGetReward>();
         b.btnReward = card.gameObject.AddComponent<Button>();
         var focus = UiKit.Image(card.transform, "Focus", UiKit.SlotSprite, MenuPalette.Accent.WithAlpha(0.35f));
@@ -59,10 +57,11 @@ public static class DailyPopup
         shade.type = ImageType.Sliced;
         shade.rectTransform.Stretch();
         b.rectLock = shade.gameObject;
-        var tick = UiKit.Image(card.transform, "Claimed", Sprite.Circle(20f, ShapeStyle.Outlined(MenuPalette.Mint, MenuPalette.Ink, 2.5f)), Color.white);
-        tick.rectTransform.Place(new Vector2(1f, 1f), new Vector2(40f, 40f), new Vector2(-16f, -16f), new Vector2(0.5f, 0.5f));
+        // The tick of a claimed day sits over its picture, clear of the title.
+        var tick = UiKit.Image(card.transform, "Claimed", Sprite.Circle(24f, ShapeStyle.Outlined(MenuPalette.Mint, MenuPalette.Ink, 2.5f)), Color.white);
+        tick.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(48f, 48f), new Vector2(0f, 6f), new Vector2(0.5f, 0.5f));
         var mark = UiKit.Image(tick.transform, "Mark", CheckMark, Color.white);
-        mark.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(24f, 20f), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        mark.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(28f, 24f), Vector2.Zero, new Vector2(0.5f, 0.5f));
         b.rectClaimed = tick.gameObject;
         return b;
     }

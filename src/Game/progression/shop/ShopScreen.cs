@@ -22,7 +22,7 @@ public static class ShopScreen
         var manager = panel.gameObject.AddComponent<InAppManager>();
         var cantro = panel.gameObject.AddComponent<InAppCantro>();
         cantro.screen = screen;
-        if (screen.btnClose != null) MenuKeys.Add(screen.btnClose, "Esc", [KeyCode.Escape], [GamepadButton.B]);
+        if (screen.btnClose != null) ScreenKit.Keys(screen.btnClose, "Esc", [KeyCode.Escape], [GamepadButton.B]);
 
         manager.btns = new ButtonGetCoinInApp[PackSlots];
         for (int i = 0; i < PackSlots; i++) manager.btns[i] = Pack(panel, i, new Vector2(-369f + i * 246f, 20f));
@@ -34,9 +34,7 @@ public static class ShopScreen
 
     static ButtonGetCoinInApp Pack(Transform panel, int i, Vector2 at)
     {
-        var card = UiKit.Image(panel, "Pack " + (i + 1), UiKit.SlotSprite, Color.white, receivesTouches: true);
-        card.type = ImageType.Sliced;
-        card.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(226f, 250f), at, new Vector2(0.5f, 0.5f));
+        var card = UiKit.SlotCard(panel, "Pack " + (i + 1), new Vector2(226f, 250f), at);
         var b = card.gameObject.AddComponent<ButtonGetCoinInApp>();
         b.btnGetCoin = card.gameObject.AddComponent<Button>();
 
@@ -61,15 +59,20 @@ public static class ShopScreen
         b.textValueBonus = UiKit.Label(bonus.transform, "Value Bonus", "", 24, MenuPalette.Mint, new Vector2(210f, 28f), new Vector2(0f, 12f));
         b.textRateBonus = UiKit.Label(bonus.transform, "Rate Bonus", "", 18, MenuPalette.TextDim, new Vector2(210f, 24f), new Vector2(0f, -14f), FontStyle.Normal);
         b.rectBonus = bonus.gameObject;
-        var price = UiKit.Image(card.transform, "Price", UiKit.ButtonSprite, MenuPalette.Accent);
-        price.type = ImageType.Sliced;
-        price.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(180f, 50f), new Vector2(0f, 34f), new Vector2(0.5f, 0.5f));
+        var price = UiKit.Image(card.transform, "Price", PriceTag, MenuPalette.Accent);
+        price.rectTransform.Place(new Vector2(0.5f, 0f), PriceSize, new Vector2(0f, 34f), new Vector2(0.5f, 0.5f));
         b.textPrice = UiKit.Label(price.transform, "Label", "", 24, Color.white, new Vector2(180f, 50f), Vector2.Zero);
         b.textPrice.rectTransform.Stretch();
         string key = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        MenuKeys.Add(b.btnGetCoin, key, [KeyCode.Alpha1 + i], []);
+        ScreenKit.Keys(b.btnGetCoin, key, [KeyCode.Alpha1 + i], []);
         return b;
     }
+
+    static readonly Vector2 PriceSize = new(180f, 50f);
+    static Sprite? priceTag;
+    // A stadium drawn at its own size: a button box this low shows its short straight sides as notches.
+    static Sprite PriceTag => priceTag ??= Sprite.Capsule(PriceSize,
+        ShapeStyle.Gradient(Color.white, Color.Hex("#C9CED9"), MenuPalette.Ink.WithAlpha(0.7f), 3f));
 
     static void Video(Transform panel, string name, TypeReward reward, int value, string keyLabel, KeyCode key, GamepadButton pad, Vector2 at)
     {
@@ -97,6 +100,7 @@ public static class ShopScreen
         var root = UiKit.Group(screenRoot, "Store Notice");
         root.Stretch();
         UiKit.Blocker(root.transform, "Dim", MenuPalette.Dim);
+        root.gameObject.AddComponent<KeyScope>();
         var panel = UiKit.Panel(root.transform, "Panel", new Vector2(600f, 300f), Vector2.Zero).transform;
         UiKit.Heading(panel, "Title", StoreNotice.Title, 40, new Vector2(540f, 56f), new Vector2(0f, 90f));
         UiKit.Label(panel, "Line", StoreNotice.Line, 24, MenuPalette.TextDim, new Vector2(540f, 80f), new Vector2(0f, 14f), FontStyle.Normal);

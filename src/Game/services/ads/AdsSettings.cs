@@ -1,6 +1,3 @@
-using Engine;
-using Engine.Storage;
-
 namespace RagdollRally.Services.Ads;
 
 /// <summary>
@@ -16,17 +13,6 @@ public static class AdsSettings
     /// <summary>Set from the command line; beats the settings file.</summary>
     public static bool NoAds;
 
-    public static bool Enabled
-    {
-        get
-        {
-            if (NoAds) return false;
-            try { return Preferences.Plain.GetInt(SettingKey, 1) != 0; }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"The ads setting cannot be read ({e.Message}): adverts stay on");
-                return true;
-            }
-        }
-    }
+    public static bool Enabled =>
+        !NoAds && SettingsFile.Read(store => store.GetInt(SettingKey, 1) != 0, true, "The ads setting", "adverts stay on");
 }

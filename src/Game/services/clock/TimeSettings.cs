@@ -15,17 +15,6 @@ public static class TimeSettings
     /// <summary>Set from the command line; beats the settings file.</summary>
     public static string? CommandLineUrl;
 
-    public static string ConfiguredUrl
-    {
-        get
-        {
-            if (CommandLineUrl != null) return CommandLineUrl;
-            try { return Preferences.Plain.GetString(SettingKey, ""); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"The time endpoint setting cannot be read ({e.Message}): the device clock is used");
-                return "";
-            }
-        }
-    }
+    public static string ConfiguredUrl =>
+        CommandLineUrl ?? SettingsFile.Read(store => store.GetString(SettingKey, ""), "", "The time endpoint setting", "the device clock is used");
 }
