@@ -1,10 +1,7 @@
-using Engine;
-using Engine.Storage;
-
 namespace RagdollRally.Services.Ads;
 
 /// <summary>
-/// Whether adverts and videos may be shown at all: the settings file's "Ads" entry (1 by default,
+/// Whether adverts and videos may be shown at all: the settings file's "Ads" entry (<see cref="ServiceSettings"/>) (1 by default,
 /// 0 turns them off) and the command line's --no-ads. With adverts off no video is ever ready, so
 /// every button that pays by video takes its "no video" path.
 /// </summary>
@@ -16,17 +13,5 @@ public static class AdsSettings
     /// <summary>Set from the command line; beats the settings file.</summary>
     public static bool NoAds;
 
-    public static bool Enabled
-    {
-        get
-        {
-            if (NoAds) return false;
-            try { return Preferences.Plain.GetInt(SettingKey, 1) != 0; }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"The ads setting cannot be read ({e.Message}): adverts stay on");
-                return true;
-            }
-        }
-    }
+    public static bool Enabled => !NoAds && ServiceSettings.Current.Ads;
 }
