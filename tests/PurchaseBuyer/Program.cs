@@ -8,6 +8,7 @@ using Engine.Storage;
 using RagdollRally.Menus.Services;
 using RagdollRally.Presentation.Scenes;
 using RagdollRally.Presentation.UI;
+using RagdollRally.Progression.Shop;
 using RagdollRally.Services.Purchases;
 
 if (args.Length != 2 || args[1] is not ("before-credit" or "after-credit"))
@@ -20,6 +21,8 @@ GameLoop.Reset();
 Preferences.Open(args[0]);
 ToastTemplate.Register();
 ManagerTemplate.Register();
+CoinPacks.RegisterReader();
+PackCatalogue.Use(CoinPacks.Catalogue);
 Purchaser.Confirmation = new AlwaysYes();
 Purchaser.Credit = new StopDead(new CoinPackCredit(), args[1] == "after-credit");
 var purchaser = Purchaser.Instance;

@@ -4,16 +4,23 @@ using Engine;
 namespace RagdollRally.Services;
 
 /// <summary>
-/// The services' part of the player's settings file, "settings.json" in the data folder:
-/// <c>{"analytics": {"eventLog": true, "maxLogKilobytes": 1024, "keepOldLogs": 2}, "social": {"pageUrl": "https://..."}}</c>.
-/// A missing file or key keeps the default; a file that cannot be read is reported once and the
-/// defaults apply. Keys of other parts of the game in the same file are left alone.
+/// The player's settings file, "settings.json" in the data folder, read once at start-up (<see cref="Current"/>):
+/// <c>{"Ads": 1, "TimeUrl": "https://...", "analytics": {"eventLog": true, "maxLogKilobytes": 1024, "keepOldLogs": 2}, "social": {"pageUrl": "https://..."}}</c>.
+/// A missing file or key keeps the default; a damaged file is reported once, as one error naming it, and
+/// every setting keeps its default. Keys of other parts of the game in the same file are left alone.
 /// </summary>
 public sealed record ServiceSettings
 {
     public const string FileName = "settings.json";
     public const string DefaultPageUrl = "https://ragdoll-rally.example.org/";
 
+    /// <summary>The settings the game started with (the defaults until the file is read).</summary>
+    public static ServiceSettings Current { get; set; } = new();
+
+    /// <summary>"Ads": 0 (or false) turns adverts and videos off; on by default.</summary>
+    public bool Ads { get; init; } = true;
+    /// <summary>"TimeUrl": the web time endpoint; empty by default, so the device clock alone is used and no call is made.</summary>
+    public string TimeUrl { get; init; } = "";
     /// <summary>Whether analytics and social events are written to the local event log.</summary>
     public bool EventLog { get; init; } = true;
     /// <summary>Past this size the log is rotated.</summary>
@@ -35,6 +42,9 @@ public sealed record ServiceSettings
             using var doc = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the file must hold one JSON object");
+            if (root.TryGetProperty(Services.Ads.AdsSettings.SettingKey, out var ads))
+                settings = settings with { Ads = ads.ValueKind is JsonValueKind.True or JsonValueKind.False ? ads.GetBoolean() : ads.GetInt32() != 0 };
+            if (root.TryGetProperty(Services.Clock.TimeSettings.SettingKey, out var time)) settings = settings with { TimeUrl = time.GetString() ?? "" };
             if (root.TryGetProperty("analytics", out var a))
             {
                 if (a.TryGetProperty("eventLog", out var on)) settings = settings with { EventLog = on.GetBoolean() };
@@ -46,7 +56,7 @@ public sealed record ServiceSettings
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"The settings file {path} cannot be read ({e.Message}); the services use their defaults.");
+            Log.Error($"The settings file {path} is damaged ({e.Message}): every setting keeps its default until the file is mended.");
             return new ServiceSettings { Folder = folder };
         }
         return settings;

@@ -34,25 +34,37 @@ public class ServicesEndToEndTests
         Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplayReason);
         string dir = GameProcess.TempDir("rr-buy-");
         string input = Path.Combine(dir, "buy.input");
-        // The first pack's buy button, then Enter on the dialog.
-        File.WriteAllText(input, "30 pointer move 420 478\n35 pointer click 420 478\n90 key tap Enter\n");
+        // The first pack's key, then Enter on the confirmation dialog.
+        File.WriteAllText(input, "30 key tap 1\n90 key tap Enter\n");
         string shop = Path.Combine(dir, "shop.png"), dialog = Path.Combine(dir, "dialog.png"), credited = Path.Combine(dir, "credited.png");
         string report = Path.Combine(dir, "report.json");
-        var r = GameProcess.Run(["--scene", "InApp", "--data-dir", dir, "--input", input, "--frames", "130", "--print-events", "--report", report,
-            "--screenshot", shop, "--screenshot-at", "25", "--screenshot", dialog, "--screenshot-at", "80", "--screenshot", credited, "--screenshot-at", "125"]);
+        var r = GameProcess.Run(["--scene", "InApp", "--data-dir", dir, "--input", input, "--frames", "160", "--print-events", "--report", report,
+            "--screenshot", shop, "--screenshot-at", "25", "--screenshot", dialog, "--screenshot-at", "80", "--screenshot", credited, "--screenshot-at", "155"]);
         Assert.True(r.exitCode == 0, r.stderr);
 
         Assert.Equal(1_200, JsonDocument.Parse(File.ReadAllText(report)).RootElement.GetProperty("coinBalance").GetInt32());
         var events = PrintedEvents(r.stdout);
-        Assert.Contains(("social", "purchase"), events);
-        Assert.Contains(("analytics", "b4_IAP ragdollrally.coins.1000"), events);
-        // The dialog's panel covers the shop's middle; back on the shop, the first pack's card shows again.
+        Assert.Single(events, e => e == ("social", "purchase"));
+        Assert.Single(events, e => e == ("analytics", "b4_IAP ragdollrally.coins.1000"));
         var before = Png.Load(shop);
         var asking = Png.Load(dialog);
         var after = Png.Load(credited);
-        Assert.InRange(asking.ShareUnlikeBackground(), 0.05, 0.9);
-        Assert.True(Differs(before, asking, 600, 380), "the confirmation dialog did not appear");
-        Assert.False(Differs(before, after, 420, 340), "the shop did not come back after the purchase");
+        // The dialog's Cancel button lies over the shop's gems video button.
+        Assert.True(Differs(before, asking, 770, 495), "the confirmation dialog did not appear");
+        // Back on the shop: its Close button as before, the first pack's badge gone, the balance written out.
+        Assert.False(Differs(before, after, 540, 640), "the shop did not come back after the purchase");
+        Assert.True(Differs(before, after, 271, 214), "the first pack still offers its first-purchase bonus");
+        Assert.True(GoldPixels(after) > 2 * GoldPixels(before) + 20, "the balance does not show the credited coins");
+    }
+
+    /// <summary>The gold pixels of the shop's balance, at the heading's right.</summary>
+    static int GoldPixels(Png shot)
+    {
+        int n = 0;
+        for (int y = 72; y < 110; y++)
+            for (int x = 980; x < 1120; x++)
+                if (shot.Pixel(x, y) is var (r, g, b) && r > 200 && g > 160 && b < 120) n++;
+        return n;
     }
 
     [SkippableFact]

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Storage;
+using RagdollRally.Services;
 using RagdollRally.Services.Ads;
 
 namespace Game.Tests.Ads;
@@ -30,6 +31,7 @@ public class AllInOneTests : GameTest
     {
         AllInOne.waiting = null;
         AdsSettings.NoAds = false;
+        ServiceSettings.Current = new();
         base.Dispose();
     }
 
@@ -108,7 +110,8 @@ public class AllInOneTests : GameTest
         Assert.Equal([false], heard);
         Assert.Equal(0, first.shows);
         AdsSettings.NoAds = false;
-        Preferences.Plain.SetInt(AdsSettings.SettingKey, 0);
+        File.WriteAllText(Path.Combine(dataDir, ServiceSettings.FileName), """{"Ads": 0}""");
+        ServiceSettings.Current = ServiceSettings.Load(dataDir);
         Assert.False(hub.CheckVideoReward());
     }
 

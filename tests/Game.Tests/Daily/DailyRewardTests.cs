@@ -7,6 +7,7 @@ using RagdollRally.Progression.Ads;
 using RagdollRally.Progression.Daily;
 using RagdollRally.Progression.Shop;
 using RagdollRally.Services.Ads;
+using RagdollRally.Services.Purchases;
 
 namespace Game.Tests.Daily;
 
@@ -25,6 +26,7 @@ public class DailyRewardTests : SceneTest
         TimeManager.ResetForTests();
         DailyItemGifts.ResetForTests();
         CoinStore.ResetForTests();
+        Purchaser.ResetForTests();
         base.Dispose();
     }
 
@@ -224,6 +226,8 @@ public class DailyRewardTests : SceneTest
         Assert.False(shop.btns[3].rectBonus!.activeSelf);
         Assert.True(GameData.GetFirstPurchase(GameData.CoinShopKey, 3));
 
+        // Without a store connected, a press says so.
+        CoinStore.ResetForTests();
         pack.Press();
         Step(30);
         Assert.True(shop.storeNotice!.isShown);
@@ -231,20 +235,42 @@ public class DailyRewardTests : SceneTest
     }
 
     [Fact]
-    public void A_connected_store_credits_the_bonus_on_the_first_purchase_only_and_a_failed_one_credits_nothing()
+    public void A_pack_bought_in_the_shop_is_paid_once_by_the_store_with_its_bonus_and_the_shop_only_shows_it()
     {
-        var answers = new Queue<string>(["done_0", "failed", "done_0"]);
-        CoinStore.Connect(() => true, () => { }, (ac, id) => ac(answers.Dequeue()));
         Open(SceneName.Home);
         Manager.Instance.ShowShop();
         StepUntil(() => LoadedScenes.Contains(nameof(SceneName.InApp)), "the shop");
         Step(30);
         var shop = GameObject.FindObjectsOfType<InAppManager>()[0];
-        shop.btns[0].Press();
-        Assert.Equal(1200, CoinManager.Instance!.coin);
-        Assert.False(shop.btns[0].rectBonus!.activeSelf);
-        shop.btns[0].Press();
-        shop.btns[0].Press();
-        Assert.Equal(2200, CoinManager.Instance!.coin);
+        var credited = new List<int>();
+        Action<PendingPurchase> heard = p => credited.Add(p.coins);
+        Purchaser.Credited += heard;
+        var hub = AllInOne.Instance;
+        Step();
+        Assert.False(hub.removeADS);
+        try
+        {
+            // The real store asks for confirmation; Cancel buys nothing.
+            shop.btns[0].Press();
+            Step();
+            Press("Cancel Button");
+            Assert.Equal(0, CoinManager.Instance!.coin);
+
+            shop.btns[0].Press();
+            Step();
+            Press("Buy Button");
+            Assert.Equal((1200, "1,000"), (CoinManager.Instance!.coin, shop.btns[0].textCoinGet!.text));
+            Assert.False(shop.btns[0].rectBonus!.activeSelf);
+            Assert.False(shop.btns[0].badge!.activeSelf);
+            Assert.True(hub.removeADS);
+
+            shop.btns[0].Press();
+            Step();
+            Press("Buy Button");
+            Assert.Equal(2200, CoinManager.Instance!.coin);
+            Assert.Equal([1200, 1000], credited);
+            Assert.Empty(PendingPurchases.All());
+        }
+        finally { Purchaser.Credited -= heard; }
     }
 }

@@ -1,5 +1,6 @@
 using Game.Tests.Progression;
 using RagdollRally.Menus.Services;
+using RagdollRally.Progression.Shop;
 using RagdollRally.Services.Purchases;
 
 namespace Game.Tests.Services;
@@ -15,6 +16,8 @@ public abstract class PurchaseTest : ProgressionTest
     protected void Install()
     {
         Purchaser.ResetForTests();
+        CoinPacks.RegisterReader();
+        PackCatalogue.Use(CoinPacks.Catalogue);
         Purchaser.Confirmation = dialog;
         Purchaser.Credit = new CoinPackCredit();
     }

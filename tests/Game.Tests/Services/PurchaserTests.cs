@@ -46,11 +46,11 @@ public sealed class PurchaserTests : PurchaseTest
     public void A_product_listed_twice_pays_one_pack()
     {
         var p = Purchaser.Instance;
-        p.idProduct = [CoinPacks.All[1].productId, CoinPacks.All[1].productId];
+        p.idProduct = [PackCatalogue.All[1].productId, PackCatalogue.All[1].productId];
         p.InitializePurchasing();
         Buy(1);
         Assert.Equal(["done_0"], answers);
-        Assert.Equal(6_500, Coins.coin);
+        Assert.Equal(5_500 + 1_650, Coins.coin);
     }
 
     [Fact]

@@ -36,7 +36,7 @@ public sealed class PurchaseDialog : Behaviour, IPurchaseConfirmation
         var panel = UiKit.Panel(canvas, "Panel", new Vector2(640f, 430f), Vector2.Zero).transform;
         UiKit.Heading(panel, "Title", "Confirm purchase", 46, new Vector2(560f, 60f), new Vector2(0f, 160f));
 
-        bool first = pack != null && pack.bonus > 0 && !GameData.GetFirstPurchase(GameData.CoinShopKey, Array.IndexOf(CoinPacks.All, pack));
+        bool first = pack != null && pack.bonus > 0 && !GameData.GetFirstPurchase(GameData.CoinShopKey, PackCatalogue.IndexOf(pack));
         string what = pack == null ? product.id
             : TaskUtil.Convert(pack.coins) + " coins" + (first ? $"  <color=#7CE38B>+{TaskUtil.Convert(pack.bonus)} bonus</color>" : "");
         var line = UiKit.Label(panel, "Pack", what, 34, MenuPalette.Gold, new Vector2(580f, 50f), new Vector2(0f, 88f));

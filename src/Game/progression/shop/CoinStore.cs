@@ -1,10 +1,10 @@
 namespace RagdollRally.Progression.Shop;
 
 /// <summary>
-/// The coin shop's way to the purchases service. Until the service is connected the shop says the
-/// store is not available; connecting it is one line at start-up:
-/// <c>CoinStore.Connect(Purchaser.Instance.IsInitialized, Purchaser.Instance.InitializePurchasing, Purchaser.Instance.ReqestPurchase)</c>.
-/// A purchase that succeeds calls back with "done_" and the pack's index.
+/// The coin shop's way to the purchases service, connected by the shop's start-up
+/// (<see cref="ShopFeature"/>); not connected, the shop says the store is not available.
+/// A purchase that succeeds is paid by the store itself (coins, bonus, first-purchase flag) before it
+/// calls back with "done_" and the pack's index, so the shop only shows it.
 /// </summary>
 public static class CoinStore
 {

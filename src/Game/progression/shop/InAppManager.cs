@@ -38,12 +38,14 @@ public sealed class InAppManager : Behaviour
     {
         int n = Math.Min(btns.Length, coinsGet.Length);
         coinsBonus = new int[coinsGet.Length];
-        for (int i = 0; i < n; i++)
-        {
-            coinsBonus[i] = (int)(coinsGet[i] * rateFristPurchase[i] / 100f);
-            btns[i].Setup(keyPrefix, coinsGet[i], prices[i], i, coinsBonus[i], true, rateFristPurchase[i]);
-            btns[i].Init(ClickGetCoin);
-        }
+        for (int i = 0; i < n; i++) SetUpPack(i);
+    }
+
+    void SetUpPack(int i)
+    {
+        coinsBonus[i] = (int)(coinsGet[i] * rateFristPurchase[i] / 100f);
+        btns[i].Setup(keyPrefix, coinsGet[i], prices[i], i, coinsBonus[i], true, rateFristPurchase[i]);
+        btns[i].Init(ClickGetCoin);
     }
 
     public void ClickGetCoin(int index, bool bFirstPurchase)
@@ -63,27 +65,24 @@ public sealed class InAppManager : Behaviour
         CoinStore.ReqestPurchase(AddCoin, index);
     }
 
-    /// <summary>The store's answer: "done_" and the pack index credits that pack; anything else credits nothing.</summary>
+    /// <summary>
+    /// The store's answer. The store has paid the pack (coins, bonus and its first-purchase flag) before
+    /// it says "done_" and the pack index, and keeps the purchase until it is paid, so one that finishes
+    /// after the shop closed is not lost; paying it here as well would pay it twice. The shop only
+    /// shows the result: the pack's card again, without its badge once the first purchase is used.
+    /// The balance follows the coins by itself.
+    /// </summary>
     public void AddCoin(object ob)
     {
         var parts = (ob as string ?? "").Split('_');
         if (parts.Length != 2 || parts[0] != "done") return;
         if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int id) || id >= coinsGet.Length)
         {
-            Log.Warning($"The store confirmed a purchase of pack '{parts[1]}', which the shop does not sell: nothing credited");
+            Log.Warning($"The store confirmed a purchase of pack '{parts[1]}', which the shop does not show");
             return;
         }
         idRequest = id;
-        int coin = coinsGet[id];
-        // The bonus belongs to the pack the store confirmed, whichever was pressed last.
-        if (GameData.GetFirstPurchase(keyPrefix, id))
-        {
-            CoinManager.Instance?.PurchaseCoin(coin);
-            return;
-        }
-        CoinManager.Instance?.PurchaseCoin(coin + coinsBonus[id]);
-        if (id < btns.Length) btns[id].DisableFirstPurchase(coin);
-        else GameData.SetFirstPurchase(keyPrefix, id);
-        bFirstPurchaseRequest = true;
+        bFirstPurchaseRequest = GameData.GetFirstPurchase(keyPrefix, id);
+        if (id < btns.Length) SetUpPack(id);
     }
 }

@@ -30,6 +30,21 @@ public static class ShopScreen
         Video(panel, "Coins Video", TypeReward.Gold, 100, "V", KeyCode.V, GamepadButton.X, new Vector2(-170f, -175f));
         Video(panel, "Gems Video", TypeReward.Gem, 5, "G", KeyCode.G, GamepadButton.Y, new Vector2(170f, -175f));
         manager.storeNotice = Notice(panel.parent!);
+        Balance(panel);
+    }
+
+    /// <summary>The player's coins at the heading's right, counting up as a bought pack is paid.</summary>
+    static void Balance(Transform panel)
+    {
+        var at = new Vector2(PanelSize.X * 0.5f - 130f, PanelSize.Y * 0.5f - 62f);
+        var counter = UiKit.Group(panel, "Balance");
+        counter.Place(new Vector2(0.5f, 0.5f), new Vector2(200f, 44f), at, new Vector2(0.5f, 0.5f));
+        // Child 0, the coin, pulses as the amount changes.
+        var coin = UiKit.Image(counter.transform, "Coin", Sprite.Circle(16f, ShapeStyle.Gradient(MenuPalette.Gold, MenuPalette.AccentDeep, MenuPalette.Ink, 2f)), Color.white);
+        coin.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(34f, 34f), new Vector2(-62f, 0f), new Vector2(0.5f, 0.5f));
+        var amount = UiKit.Label(counter.transform, "Amount", TaskUtil.Convert(CoinManager.Instance?.coin ?? 0), 30, MenuPalette.Gold,
+            new Vector2(150f, 44f), new Vector2(22f, 0f));
+        counter.gameObject.AddComponent<UpdateCoin>().textCoin = amount;
     }
 
     static ButtonGetCoinInApp Pack(Transform panel, int i, Vector2 at)

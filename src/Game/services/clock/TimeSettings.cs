@@ -1,11 +1,8 @@
-using Engine;
-using Engine.Storage;
-
 namespace RagdollRally.Services.Clock;
 
 /// <summary>
 /// Where the web time is asked: the command line's --time-url, else the settings file's "TimeUrl"
-/// entry. Empty by default, so a fresh installation keeps to the device clock and makes no network call.
+/// entry (<see cref="ServiceSettings"/>). Empty by default, so a fresh installation keeps to the device clock and makes no network call.
 /// </summary>
 public static class TimeSettings
 {
@@ -15,6 +12,5 @@ public static class TimeSettings
     /// <summary>Set from the command line; beats the settings file.</summary>
     public static string? CommandLineUrl;
 
-    public static string ConfiguredUrl =>
-        CommandLineUrl ?? SettingsFile.Read(store => store.GetString(SettingKey, ""), "", "The time endpoint setting", "the device clock is used");
+    public static string ConfiguredUrl => CommandLineUrl ?? ServiceSettings.Current.TimeUrl;
 }

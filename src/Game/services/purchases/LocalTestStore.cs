@@ -28,7 +28,7 @@ public sealed class LocalTestStore(Func<IPurchaseConfirmation?> confirmation) : 
         products.Clear();
         foreach (string id in consumableIds)
         {
-            var pack = Array.Find(CoinPacks.All, p => p.productId == id);
+            var pack = PackCatalogue.Find(id);
             products.TryAdd(id, new StoreProduct(id, pack?.price ?? 0f, Currency, availableToPurchase: pack != null));
         }
         storeListener.OnInitialized(this);
@@ -48,7 +48,7 @@ public sealed class LocalTestStore(Func<IPurchaseConfirmation?> confirmation) : 
             return;
         }
         asking = true;
-        ask.Ask(product, Array.Find(CoinPacks.All, p => p.productId == product.id), yes =>
+        ask.Ask(product, PackCatalogue.Find(product.id), yes =>
         {
             asking = false;
             if (!yes)

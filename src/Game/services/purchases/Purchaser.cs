@@ -28,14 +28,14 @@ public sealed class Purchaser : PersistentManager<Purchaser>, IStoreListener, IP
     public static event Action<PendingPurchase>? Credited;
 
     /// <summary>The store products in pack order: the position is the pack index.</summary>
-    public string[] idProduct = CoinPacks.ProductIds();
+    public string[] idProduct = PackCatalogue.ProductIds();
 
     static IPurchaseStore? m_StoreController;
 
     /// <summary>The callback of the purchase under way.</summary>
     public Action<object>? ActionBuyComplete;
 
-    public IReadOnlyList<CoinPack> Packs => CoinPacks.All;
+    public IReadOnlyList<CoinPack> Packs => PackCatalogue.All;
 
     protected override void Start()
     {
@@ -109,7 +109,7 @@ public sealed class Purchaser : PersistentManager<Purchaser>, IStoreListener, IP
     {
         // A product listed twice is still one pack bought: the first position pays.
         int pack = Array.IndexOf(idProduct, product.id);
-        var catalogue = pack < 0 ? null : Array.Find(CoinPacks.All, p => p.productId == product.id);
+        var catalogue = pack < 0 ? null : PackCatalogue.Find(product.id);
         if (catalogue == null || Credit == null)
         {
             // Left with the store, it is offered again once the game can pay it; consuming it would lose it.
