@@ -24,7 +24,7 @@ public static class WeaponHudBuilder
 
     public static readonly Vector2 FireAt = new(-118f, 300f), BombAt = new(-262f, 262f), EquipAt = new(-250f, 400f);
     public const float FireRadius = 60f, BombRadius = 46f, EquipRadius = 44f, BoostRadius = 40f;
-    public static readonly Vector2 HealthAt = new(62f, 400f), ShieldAt = new(62f, 500f);
+    public static readonly Vector2 HealthAt = new(372f, 78f), ShieldAt = new(466f, 78f);
     public static readonly Vector2 SlotSize = new(156f, 64f);
 
     static Sprite? crosshair, crossBar, slotBack, barTrack, barFill, cross, heart, shieldIcon;
