@@ -14,7 +14,7 @@ namespace RagdollRally.Weapons.Guns;
 /// </summary>
 public static class WeaponTemplates
 {
-    public const float Mass = 0.2f;
+    public const float Mass = 0.02f;
     /// <summary>Where guns aim, ahead of the muzzle: shots come down there after their flight time.</summary>
     public static readonly Vector2 AimAhead = new(12f, -0.3f);
     public const int SortingOrder = 40;
