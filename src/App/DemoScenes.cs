@@ -18,6 +18,7 @@ public static class DemoScenes
         Add(103, "race-demo", RaceScene.Build);
         Add(104, BikeDemo.SceneName, BikeDemo.Build);
         Add(105, EffectsDemo.SceneName, EffectsDemo.Build);
+        Add(106, WeaponsRangeDemo.SceneName, WeaponsRangeDemo.Build);
     }
 
     static void Add(int index, string name, Action<Scene> build)

@@ -132,7 +132,8 @@ public static class GunArt
         for (int i = 0; i < n; i++)
         {
             float a = MathF.PI * (0.5f - i / (float)(n - 1));
-            pts[n + i] = new Vector2(MathF.Cos(a) * 0.3f, MathF.Sin(a) * (h - 0.04f));
+            // The inner edge stops short of the tips, so the limb keeps some thickness there and its outline has room.
+            pts[n + i] = new Vector2(MathF.Cos(a) * 0.3f, MathF.Sin(a) * (h - 0.12f));
         }
         return pts;
     }
