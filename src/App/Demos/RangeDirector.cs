@@ -29,6 +29,8 @@ public sealed class RangeDirector : Behaviour
     VehicleControl?[] riders = [];
     float[] respawnAt = [];
     PickObjectManager? holder;
+    Action? publish;
+    int ridersDown, limbsLost, boxesTaken;
 
     public VehicleControl? RiderAt(int spot) => riders[spot];
 
@@ -37,6 +39,37 @@ public sealed class RangeDirector : Behaviour
         riders = new VehicleControl?[riderX.Length];
         respawnAt = new float[riderX.Length];
         for (int i = 0; i < riderX.Length; i++) Spawn(i);
+        Application.quitting += publish = Publish;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (publish != null) Application.quitting -= publish;
+    }
+
+    /// <summary>What happened on the range, for the run's report: riders finished, limbs knocked off, riders hurt now, boxes taken.</summary>
+    void Publish()
+    {
+        int limbs = limbsLost, hurt = 0;
+        foreach (var r in riders)
+        {
+            if (r == null) continue;
+            limbs += LimbsOff(r);
+            if (r.ragdollManager?.health is { } h && h.HP < h.maxHP) hurt++;
+        }
+        Report.Publish("range.ridersDown", ridersDown);
+        Report.Publish("range.limbsLost", limbs);
+        Report.Publish("range.ridersHurt", hurt);
+        Report.Publish("range.boxesTaken", boxesTaken);
+    }
+
+    static int LimbsOff(VehicleControl rider)
+    {
+        int n = 0;
+        if (rider.ragdollManager == null) return 0;
+        foreach (var p in rider.ragdollManager.partBodies)
+            if (p.bCanBreak && p.hj2d is { enabled: false }) n++;
+        return n;
     }
 
     protected override void Update()
@@ -82,6 +115,7 @@ public sealed class RangeDirector : Behaviour
         holder ??= player?.GetComponentInChildren<PickObjectManager>();
         if (holder == null || box.bPicked || holder.bBroken) return;
         holder.Choose(box);
+        boxesTaken++;
     }
 
     void Spawn(int spot)
@@ -99,7 +133,9 @@ public sealed class RangeDirector : Behaviour
     void OnDied(VehicleControl bike)
     {
         int spot = Array.IndexOf(riders, bike);
-        if (spot >= 0) respawnAt[spot] = Time.time + RespawnDelay;
+        if (spot < 0) return;
+        ridersDown++;
+        respawnAt[spot] = Time.time + RespawnDelay;
     }
 
     void Respawn(int spot)
@@ -108,6 +144,7 @@ public sealed class RangeDirector : Behaviour
         if (old != null)
         {
             old.Died -= OnDied;
+            limbsLost += LimbsOff(old);
             GameObject.Destroy(old.gameObject);
         }
         Spawn(spot);

@@ -19,26 +19,24 @@ public static class WeaponsRangeDemo
 {
     public const string SceneName = "weapons-range";
 
-    public static readonly Vector2 PlayerAt = new(-6f, 0f);
+    public static readonly Vector2 PlayerAt = new(-4.6f, 0f);
     /// <summary>The standing riders: four in the line of fire, one behind the player within a bomb's blast.</summary>
-    public static readonly float[] RiderX = [0f, 2.8f, 5.6f, 8.4f, -8.2f];
+    public static readonly float[] RiderX = [0.2f, 2.5f, 4.8f, 7.1f, -6.2f];
     /// <summary>The racked boxes: every weapon of the catalogue and the power box.</summary>
     public static readonly ObjectType[] RackTypes =
     [
         ObjectType.GunSimple, ObjectType.GunRocket, ObjectType.GunBomb, ObjectType.Bow, ObjectType.BowII, ObjectType.BowIII,
         ObjectType.GunBlue, ObjectType.GunGreen, ObjectType.GunRed, ObjectType.GunYellow, ObjectType.Saw, ObjectType.SawI, ObjectType.Power,
     ];
-    public const float RackY = 4.9f, RackFrom = -9.3f, RackStep = 1.75f;
+    public const float RackY = 4.9f, RackFrom = -9.9f, RackStep = 1.75f;
     public const float ViewSize = 7.5f;
-    public static readonly Vector2 ViewCentre = new(1.2f, 2.5f);
+    public static readonly Vector2 ViewCentre = new(0.6f, 2.5f);
     const float GroundFrom = -40f, GroundTo = 60f;
 
     public static void Build(Scene scene)
     {
         RaceDamage.EnsureRegistered();
         if (!Resources.HasTemplate(VehicleTemplates.PlayerBike)) VehicleTemplates.Register();
-        // The range is ridden with the shipped balance: a shot's damage comes from the player's stats.
-        Rand.Seed(5);
 
         var cam = Camera(out var viewRange);
         Backdrop();

@@ -95,20 +95,6 @@ public class RaceFlowTests
             Assert.True(png.DistinctColours() > 200, "a screenshot looks blank");
         }
         for (int i = 1; i < shots.Length; i++)
-            Assert.True(Difference(shots[i - 1], shots[i]) > 0.05, $"screenshot {i} looks like the one before it");
-    }
-
-    static double Difference(Png a, Png b)
-    {
-        long differing = 0, total = 0;
-        for (int y = 0; y < a.height; y += 4)
-            for (int x = 0; x < a.width; x += 4)
-            {
-                var p = a.Pixel(x, y);
-                var q = b.Pixel(x, y);
-                if (Math.Abs(p.r - q.r) + Math.Abs(p.g - q.g) + Math.Abs(p.b - q.b) > 40) differing++;
-                total++;
-            }
-        return (double)differing / total;
+            Assert.True(Png.Difference(shots[i - 1], shots[i]) > 0.05, $"screenshot {i} looks like the one before it");
     }
 }

@@ -52,4 +52,19 @@ public sealed class Png
         for (int i = 0; i < rgba.Length; i += 4) seen.Add((rgba[i] >> 3) << 10 | (rgba[i + 1] >> 3) << 5 | rgba[i + 2] >> 3);
         return seen.Count;
     }
+
+    /// <summary>Share of sampled pixels (every fourth in each direction) that differ clearly between two shots of one size.</summary>
+    public static double Difference(Png a, Png b)
+    {
+        long differing = 0, total = 0;
+        for (int y = 0; y < a.height; y += 4)
+            for (int x = 0; x < a.width; x += 4)
+            {
+                var p = a.Pixel(x, y);
+                var q = b.Pixel(x, y);
+                if (Math.Abs(p.r - q.r) + Math.Abs(p.g - q.g) + Math.Abs(p.b - q.b) > 40) differing++;
+                total++;
+            }
+        return (double)differing / total;
+    }
 }
