@@ -42,6 +42,8 @@ public sealed class ButtonAttack : ButtonVorn
     protected override void Update()
     {
         PollBinding();
+        // Fire held down by key or pad while the gun arrives fires it: holding fire through a pick-up keeps firing.
+        if (!bSelected && !bBlocked && binding != null && binding.Held()) Click();
         if (!bSelected || bBlocked) return;
         _timer += Time.deltaTime;
         if (_timer + 1e-5f < duration) return;

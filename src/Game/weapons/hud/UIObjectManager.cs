@@ -18,12 +18,18 @@ public sealed class UIObjectManager : Behaviour, IWeaponHud
 
     public static UIObjectManager? Instance { get; private set; }
 
+    /// <summary>The --report file's counts of the player's weapon pick-ups and of the shots fired from the fire buttons.</summary>
+    public const string PickedKey = "weapons.picked", ShotsKey = "weapons.shots";
+
     public UIItemScript?[] UIItem = new UIItemScript?[2];
     public ButtonAttack? btnAttack;
     public zButtonAttack? zbtnAttack, zbtnAttack2nd;
     public ButtonEquipObject? btnEquipObject;
     /// <summary>Whether the race is over (set by the race's HUD): no weapon is taken after it.</summary>
     public Func<bool>? raceEnded;
+    public int picked, shots;
+
+    Action? publish;
 
     protected override void Awake()
     {
@@ -38,10 +44,20 @@ public sealed class UIObjectManager : Behaviour, IWeaponHud
         zbtnAttack?.Block(true);
         zbtnAttack2nd?.Block(true);
         zbtnAttack?.gameObject.SetActive(false);
+        Application.quitting += publish = Publish;
+    }
+
+    /// <summary>Counted in plain numbers and handed to the report only when the HUD goes, so firing allocates nothing.</summary>
+    void Publish()
+    {
+        Report.Publish(PickedKey, picked);
+        Report.Publish(ShotsKey, shots);
     }
 
     protected override void OnDestroy()
     {
+        Publish();
+        if (publish != null) Application.quitting -= publish;
         if (Instance == this) Instance = null;
         if (ReferenceEquals(PlayerWeaponHud.Current, this)) PlayerWeaponHud.Current = null;
     }
@@ -50,6 +66,7 @@ public sealed class UIObjectManager : Behaviour, IWeaponHud
     {
         if (raceEnded?.Invoke() == true) return;
         SFXManager.Instance.Play(TypeSFX.pickwp);
+        picked++;
         var style = ObjectData.GetTypeAttack(type);
         if (time <= 0f) time = ObjectData.time_Saw;
         int icon = ItemContainer.IconIndex(type);
@@ -112,9 +129,17 @@ public sealed class UIObjectManager : Behaviour, IWeaponHud
         else if (dir == WeaponDir.nd2) zbtnAttack2nd?.Block(true);
     }
 
-    public void Attack() => PlayerControl.Instance?.ObjectAttackNow(WeaponDir.st1);
+    public void Attack()
+    {
+        shots++;
+        PlayerControl.Instance?.ObjectAttackNow(WeaponDir.st1);
+    }
 
-    public void Attack2nd() => PlayerControl.Instance?.ObjectAttackNow(WeaponDir.nd2);
+    public void Attack2nd()
+    {
+        shots++;
+        PlayerControl.Instance?.ObjectAttackNow(WeaponDir.nd2);
+    }
 
     public void RegisterSaveObject(ObjectType type) => btnEquipObject?.ShowObject(type, ObjectData.time_Saw);
 
