@@ -25,6 +25,8 @@ public static class RaceBench
         Preferences.Open(data);
         RaceScene.RequestedLevel = 1;
         // As the game does on its loading screen: the sound tables load before the race, not in it.
+        // Every feature's templates, as the program registers them (the race's item boxes among them).
+        GameStartup.Start();
         GameStartup.WarmUp();
         SceneManager.Register((int)SceneName.Main, nameof(SceneName.Main), RaceScene.Build);
         SceneManager.LoadScene(nameof(SceneName.Main));
