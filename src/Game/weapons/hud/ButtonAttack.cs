@@ -19,6 +19,8 @@ public sealed class ButtonAttack : ButtonVorn
     public float _timer;
     public bool bBlocked;
 
+    int pressedFrame = -1;
+
     public override void RegisterClick(Action a, float timer)
     {
         _Attack = a;
@@ -30,6 +32,7 @@ public sealed class ButtonAttack : ButtonVorn
         if (bBlocked || Time.timeScale == 0f) return;
         bSelected = true;
         _timer = 0f;
+        pressedFrame = Time.frameCount;
         _Attack?.Invoke();
     }
 
@@ -44,7 +47,8 @@ public sealed class ButtonAttack : ButtonVorn
         PollBinding();
         // Fire held down by key or pad while the gun arrives fires it: holding fire through a pick-up keeps firing.
         if (!bSelected && !bBlocked && binding != null && binding.Held()) Click();
-        if (!bSelected || bBlocked) return;
+        // The press itself fired this frame: the interval counts from the next one.
+        if (!bSelected || bBlocked || pressedFrame == Time.frameCount) return;
         _timer += Time.deltaTime;
         if (_timer + 1e-5f < duration) return;
         _timer = 0f;
