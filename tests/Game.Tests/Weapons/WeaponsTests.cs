@@ -1,6 +1,7 @@
 using Engine;
 using Game.Tests.Ragdoll;
 using RagdollRally.Core;
+using RagdollRally.Presentation.Effects;
 using RagdollRally.Ragdoll;
 using RagdollRally.Vehicle;
 using RagdollRally.Weapons;
@@ -198,5 +199,77 @@ public sealed class WeaponsTests : RagdollTest
         Assert.False(grounded.ofP);
         Wait(GameConfig.durationBombExp + 0.1f);
         Assert.False(grounded.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void An_arrow_sticks_in_the_part_it_hits_and_hurts_its_rider()
+    {
+        Effects();
+        var enemy = Rider(TypeCharacter.Enemy, 6f);
+        BulletContainer.Instance.RegisterBullet(ObjectType.Bow);
+        float hp = enemy.health!.HP;
+        var at = Middle(Part(enemy, RagdollParts.Spine));
+        Launch(ProjectilePaths.Arrow, true, at + new Vector2(-2f, 0f), new Vector2(20f, 0f), 10f);
+        Step(20);
+
+        Assert.True(enemy.health.HP < hp);
+        var stuck = Assert.Single(BulletContainer.Instance.poolArrowHit!.listGo, a => a.gameObject.activeSelf);
+        Assert.Contains(enemy.partBodies, p => stuck.transform.parent == p.transform);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_blast_hurts_the_other_sides_riders_within_its_reach_and_no_one_else(bool playersBlast)
+    {
+        Effects();
+        var target = playersBlast ? TypeCharacter.Enemy : TypeCharacter.Player;
+        var own = playersBlast ? TypeCharacter.Player : TypeCharacter.Enemy;
+        var near = Rider(target, 0f);
+        var sameSide = Rider(own, 0.2f);
+        var far = Rider(target, 3f * ExplosionTemplate.Radius);
+        float full = near.health!.maxHP;
+        BulletContainer.Instance.RegisterBullet(ObjectType.GunRocket);
+
+        var blast = BulletContainer.Instance.HitRocket();
+        blast.Active(true);
+        blast.Attack(Middle(Part(near, RagdollParts.Spine)), playersBlast, 10f);
+        Step(10);
+
+        Assert.True(near.health.HP < full, "the rider in the blast was not hurt");
+        Assert.Equal(full, sameSide.health!.HP);
+        Assert.Equal(full, far.health!.HP);
+    }
+
+    [Theory]
+    [InlineData(ObjectType.GunSimple)]
+    [InlineData(ObjectType.GunRocket)]
+    [InlineData(ObjectType.GunBomb)]
+    [InlineData(ObjectType.Bow)]
+    [InlineData(ObjectType.BowII)]
+    [InlineData(ObjectType.BowIII)]
+    [InlineData(ObjectType.GunBlue)]
+    [InlineData(ObjectType.GunGreen)]
+    [InlineData(ObjectType.GunRed)]
+    [InlineData(ObjectType.GunYellow)]
+    public void Every_gun_the_player_holds_hurts_the_standing_riders_it_is_fired_at(ObjectType gun)
+    {
+        Effects();
+        var bike = Bike();
+        bike.Init(EnemyType.None, 1f);
+        // Ahead where the guns' shots come down, and one just behind for the bomb gun under the seat.
+        var riders = new[] { -1.2f, 4f, 7f, 10f, 13f }.Select(x => Rider(TypeCharacter.Enemy, x)).ToArray();
+        float before = riders.Sum(r => r.health!.HP);
+        var h = Holder(bike);
+        h.Equip(gun, 0f);
+        Step();
+        var attack = h.wps[ObjectData.Get(gun).slot]!.GetComponent<ObjectAttack>()!;
+        for (int i = 0; i < 4; i++)
+        {
+            attack.Attack();
+            Wait(0.6f);
+        }
+        Wait(GameConfig.durationBombExp);
+        Assert.True(riders.Sum(r => r.health!.HP) < before, $"no rider was hurt by the {gun}");
     }
 }
