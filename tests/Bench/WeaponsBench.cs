@@ -1,6 +1,4 @@
 using Engine;
-using Engine.Storage;
-using RagdollRally;
 using RagdollRally.Core;
 using RagdollRally.Race;
 using RagdollRally.Vehicle;
@@ -35,17 +33,8 @@ public static class WeaponsBench
 
     public static void Run()
     {
-        GameLoop.Reset();
+        string data = RaceBench.OpenRace(1);
         Rand.Seed(7);
-        CollisionMatrix.Apply();
-        string data = Directory.CreateTempSubdirectory("rr-bench-").FullName;
-        Preferences.Open(data);
-        RaceScene.RequestedLevel = 1;
-        // Every feature's templates, as the program registers them (the race's item boxes among them).
-        GameStartup.Start();
-        GameStartup.WarmUp();
-        SceneManager.Register((int)SceneName.Main, nameof(SceneName.Main), RaceScene.Build);
-        SceneManager.LoadScene(nameof(SceneName.Main));
         // Through the countdown, so the race is on when the fight starts.
         for (int i = 0; i < 240; i++) GameLoop.Tick(HeadlessHost.FrameTime);
 
@@ -73,17 +62,14 @@ public static class WeaponsBench
 
         long flying = 0;
         var r1 = Measure.Frames(() => { Frame(); flying += InFlight(); }, warmup: 0, frames: Frames);
-        var (allocating, worst) = CountAllocatingFrames(Frame);
+        var (allocating, worst) = RaceBench.CountAllocatingFrames(Frame, Frames);
         var ui = UIObjectManager.Instance;
         Measure.Print("race scene, Map1, busy weapons", r1,
             $"{allocating} of {Frames} further frames allocated (largest {worst} bytes), {flying / (double)Frames:0.0} projectiles in flight on average, " +
             $"{StuckArrows()} arrows stuck now, {ui?.shots} player shots, bike at x {player.transform.position.X:0}");
 
         Input.ClearSimulation();
-        RaceScene.RequestedLevel = null;
-        GameLoop.Reset();
-        Preferences.Reset();
-        try { Directory.Delete(data, true); } catch (IOException) { }
+        RaceBench.CloseRace(data);
     }
 
     static void MakeTough(VehicleControl bike)
@@ -139,21 +125,5 @@ public static class WeaponsBench
         foreach (var a in BulletContainer.Instance.poolArrowHit!.listGo)
             if (a.gameObject.activeSelf) n++;
         return n;
-    }
-
-    static (int count, long worst) CountAllocatingFrames(Action frame)
-    {
-        int count = 0;
-        long worst = 0;
-        for (int i = 0; i < Frames; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            frame();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (bytes == 0) continue;
-            count++;
-            worst = Math.Max(worst, bytes);
-        }
-        return (count, worst);
     }
 }

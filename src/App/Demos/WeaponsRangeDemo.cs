@@ -75,7 +75,7 @@ public static class WeaponsRangeDemo
 
     static void Backdrop()
     {
-        Paint("Sky", Sprite.Box(new Vector2(44f, 20f), ShapeStyle.Gradient(Color.Hex("#6DB8EC"), Color.Hex("#D9F0FF")), 16f), new Vector2(ViewCentre.X, 5f), "Background", 0);
+        EffectsDemo.Shape("Sky", Sprite.Box(new Vector2(44f, 20f), ShapeStyle.Gradient(Color.Hex("#6DB8EC"), Color.Hex("#D9F0FF")), 16f), new Vector2(ViewCentre.X, 5f), "Background", 0);
         var hills = new List<Vector2> { new(-22f, -2f) };
         for (int i = 0; i <= 60; i++)
         {
@@ -83,13 +83,13 @@ public static class WeaponsRangeDemo
             hills.Add(new Vector2(x, 1.6f + 0.9f * MathF.Sin(x * 0.35f + 0.8f) + 0.4f * MathF.Sin(x * 0.9f)));
         }
         hills.Add(new Vector2(22f, -2f));
-        Paint("Hills", Sprite.Polygon(hills, ShapeStyle.Solid(Color.Hex("#9ED6B0")), 24f), new Vector2(ViewCentre.X, 0.4f), "Background", 1);
+        EffectsDemo.Shape("Hills", Sprite.Polygon(hills, ShapeStyle.Solid(Color.Hex("#9ED6B0")), 24f), new Vector2(ViewCentre.X, 0.4f), "Background", 1);
         // Distance boards along the range floor, a metre above the ground, every three metres.
         for (int m = 3; m <= 18; m += 3)
         {
             float x = PlayerAt.X + m;
-            Paint("Post" + m, Sprite.Box(new Vector2(0.12f, 1.2f), ShapeStyle.Solid(Color.Hex("#7A5230")), 24f), new Vector2(x, 0.6f), "Background", 2);
-            Paint("Board" + m, Sprite.RoundedBox(new Vector2(0.9f, 0.5f), 0.08f, ShapeStyle.Outlined(Color.Hex("#FFF3D0"), Color.Hex("#1D2129"), 0.04f), 32f), new Vector2(x, 1.3f), "Background", 3);
+            EffectsDemo.Shape("Post" + m, Sprite.Box(new Vector2(0.12f, 1.2f), ShapeStyle.Solid(Color.Hex("#7A5230")), 24f), new Vector2(x, 0.6f), "Background", 2);
+            EffectsDemo.Shape("Board" + m, Sprite.RoundedBox(new Vector2(0.9f, 0.5f), 0.08f, ShapeStyle.Outlined(Color.Hex("#FFF3D0"), Color.Hex("#1D2129"), 0.04f), 32f), new Vector2(x, 1.3f), "Background", 3);
             var label = new GameObject("Metres" + m).AddComponent<TextMesh>();
             label.transform.position = new Vector2(x, 1.3f);
             label.text = m + " m";
@@ -104,7 +104,7 @@ public static class WeaponsRangeDemo
     {
         var go = new GameObject("Ground") { layer = Layers.Ground, tag = Tags.Ground };
         go.AddComponent<EdgeCollider2D>().points = [new(GroundFrom, 0f), new(GroundTo, 0f)];
-        Paint("Turf", Sprite.Box(new Vector2(GroundTo - GroundFrom, 3f), ShapeStyle.Gradient(Color.Hex("#6CBF5B"), Color.Hex("#3E8E3A"), Color.Hex("#1D2129").WithAlpha(0.6f), 0.05f), 24f),
+        EffectsDemo.Shape("Turf", Sprite.Box(new Vector2(GroundTo - GroundFrom, 3f), ShapeStyle.Gradient(Color.Hex("#6CBF5B"), Color.Hex("#3E8E3A"), Color.Hex("#1D2129").WithAlpha(0.6f), 0.05f), 24f),
             new Vector2((GroundFrom + GroundTo) * 0.5f, -1.5f), "Ground", 0);
     }
 
@@ -121,15 +121,5 @@ public static class WeaponsRangeDemo
             boxes[i] = ItemTemplates.Place(template, rack, at, spot).GetComponent<CacheItem>()!;
         }
         return boxes;
-    }
-
-    static void Paint(string name, Sprite sprite, Vector2 at, string layer, int order)
-    {
-        var go = new GameObject(name);
-        go.transform.position = at;
-        var r = go.AddComponent<SpriteRenderer>();
-        r.sprite = sprite;
-        r.sortingLayerName = layer;
-        r.sortingOrder = order;
     }
 }
