@@ -68,6 +68,9 @@ public static class WeaponsBench
             $"{allocating} of {Frames} further frames allocated (largest {worst} bytes), {flying / (double)Frames:0.0} projectiles in flight on average, " +
             $"{StuckArrows()} arrows stuck now, {ui?.shots} player shots, bike at x {player.transform.position.X:0}");
 
+        var c = BulletContainer.Instance;
+        Console.WriteLine($"  pools: rounds {c.poolBullets[0].listGo.Count}, arrows {c.poolArrow!.listGo.Count}, rockets {c.poolRocket!.listGo.Count}, " +
+                          $"bombs {c.poolBomb!.listGo.Count}, stuck arrows {c.poolArrowHit!.listGo.Count}, rocket blasts {c.poolEffectHitRocket!.listGo.Count}, bomb blasts {c.poolEffectHitBomb!.listGo.Count}");
         Input.ClearSimulation();
         RaceBench.CloseRace(data);
     }

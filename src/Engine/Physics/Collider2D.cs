@@ -207,8 +207,11 @@ public abstract partial class Collider2D : Behaviour, IWorldSync
 
     void Leave()
     {
-        bool park = !destroyed && attachedBody is { destroyed: false, live: false };
+        // A collider on its own static body (one with no body above it) parks with that body switched off.
+        bool ownParks = attachedBody == null && ownBody != null;
+        bool park = !destroyed && (attachedBody is { destroyed: false, live: false } || ownParks);
         if (!park) DetachFromHost();
+        else if (ownParks) ownBody!.Enabled = false;
         if (layerHandler != null) gameObject.LayerChanged -= layerHandler;
         world!.Remove(this);
         inWorld = false;
@@ -220,12 +223,20 @@ public abstract partial class Collider2D : Behaviour, IWorldSync
     bool TakeBackParked()
     {
         if (!parked) return false;
-        bool fit = !parkedStale && attachedBody is { destroyed: false } && ReferenceEquals(FindBody(), attachedBody) && ComputeToBody() == toBody;
+        bool onOwn = attachedBody == null && ownBody != null;
+        bool fit = !parkedStale && (onOwn || attachedBody is { destroyed: false }) && ReferenceEquals(FindBody(), attachedBody) && NearlyEqual(ComputeToBody(), toBody);
         parked = parkedStale = false;
         if (!fit)
         {
+            if (onOwn) ownBody!.Enabled = true;
             DetachFromHost();
             return false;
+        }
+        if (onOwn)
+        {
+            var t = transform;
+            ownBody!.SetTransform(t.position.ToAether(), t.rotation * Mathf.Deg2Rad);
+            ownBody.Enabled = true;
         }
         contactBody = attachedBody;
         ApplyFilter();
@@ -235,6 +246,7 @@ public abstract partial class Collider2D : Behaviour, IWorldSync
     void Unpark()
     {
         parked = parkedStale = false;
+        if (ownBody != null) ownBody.Enabled = true;
         DetachFromHost();
     }
 

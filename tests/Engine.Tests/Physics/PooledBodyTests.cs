@@ -63,4 +63,23 @@ public class PooledBodyTests : PhysicsTest
         Assert.True(bare.transform.position.Y < -1f, "a destroyed collider still held its body up");
         Assert.Empty(errors);
     }
+
+    [Fact]
+    public void A_static_area_switched_off_moved_and_on_again_allocates_nothing_and_stands_where_it_was_put()
+    {
+        var blast = new GameObject("blast");
+        var area = blast.AddComponent<CircleCollider2D>();
+        area.radius = 1f;
+        area.isTrigger = true;
+        Step();
+        Relaunch(blast, new Vector2(3f, 0f));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 5; i++) Relaunch(blast, new Vector2(10f * i, 0f));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Relaunch(blast, new Vector2(-30f, 5f));
+        Assert.Same(area, Physics2D.OverlapPoint(new Vector2(-30f, 5.5f)));
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(40f, 0f)));
+        Assert.Empty(errors);
+    }
 }

@@ -272,4 +272,24 @@ public sealed class WeaponsTests : RagdollTest
         Wait(GameConfig.durationBombExp);
         Assert.True(riders.Sum(r => r.health!.HP) < before, $"no rider was hurt by the {gun}");
     }
+
+    [Theory]
+    [InlineData(ProjectilePaths.Machine)]
+    [InlineData(ProjectilePaths.Rocket)]
+    [InlineData(ProjectilePaths.Arrow)]
+    [InlineData(ProjectilePaths.Bomb)]
+    public void A_fast_projectile_never_passes_through_the_ground_line(string path)
+    {
+        Effects();
+        // Forty units a second: two thirds of a unit a frame, far more than any round is thick.
+        var b = Launch(path, true, new Vector2(-20f, 0.5f), new Vector2(6f, -40f), 10f);
+        if (b is BombScript) b.rg2d!.velocity = new Vector2(6f, -40f);
+        Step(30);
+        if (b is BombScript bomb)
+        {
+            Assert.True(bomb.bGround, "the bomb never landed");
+            Assert.InRange(bomb.transform.position.Y, 0f, 0.5f);
+        }
+        else Assert.False(b.gameObject.activeSelf, "the round flew on under the ground");
+    }
 }

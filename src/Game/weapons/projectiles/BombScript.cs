@@ -13,6 +13,8 @@ namespace RagdollRally.Weapons.Projectiles;
 public sealed class BombScript : Bullet
 {
     public const float DropSpeed = -15f;
+    /// <summary>The bomb's round body, as its template makes it.</summary>
+    public const float Radius = 0.2f;
 
     public float damageBase;
     public bool bHit, bGround;
@@ -60,6 +62,18 @@ public sealed class BombScript : Bullet
     {
         if (bGround && !bHit && burstAt > 0f && Time.time + 1e-5f >= burstAt) OnHit(null);
         base.Update();
+    }
+
+    /// <summary>A bomb that crossed the ground is set on it, keeping only its speed along the surface.</summary>
+    protected override void Crossed(RaycastHit2D hit)
+    {
+        var body = Body;
+        var at = hit.point + hit.normal * Radius;
+        body.position = at;
+        transform.position = at;
+        var v = body.velocity;
+        body.velocity = v - hit.normal * Vector2.Dot(v, hit.normal);
+        Met(hit.collider!, false);
     }
 
     protected override void OnDisable() => burstAt = 0f;

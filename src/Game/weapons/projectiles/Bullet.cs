@@ -21,8 +21,12 @@ public abstract class Bullet : Behaviour
     /// <summary>On the player's side: fired by the player, or turned by the player's shield.</summary>
     public bool ofP;
 
+    /// <summary>What a projectile's path is swept against between frames: the ground line and the map's props.</summary>
+    public static readonly int SweepMask = (1 << Layers.Ground) | (1 << Layers.MapProp);
+
     protected float launchedAt;
     Action<object?>? onHit;
+    Vector2 sweptFrom;
 
     protected ObjectHit Marker => objectHit ?? throw MissingReference.Of(this, nameof(objectHit));
     protected Rigidbody2D Body => rg2d ?? throw MissingReference.Of(this, nameof(rg2d));
@@ -49,6 +53,7 @@ public abstract class Bullet : Behaviour
         ofP = isP;
         Colls.ChangeLayer(isP ? LayerConfig._layerPWP : LayerConfig._layerEWP);
         launchedAt = Time.time;
+        sweptFrom = Body.position;
     }
 
     void OnHitMarker(object? container) => OnHit(container);
@@ -81,7 +86,33 @@ public abstract class Bullet : Behaviour
 
     protected override void Update()
     {
-        if (Time.time - launchedAt > MaxFlightSeconds) LeftView();
+        Sweep();
+        if (gameObject.activeSelf && Time.time - launchedAt > MaxFlightSeconds) LeftView();
+    }
+
+    /// <summary>
+    /// Rounds are small and fast: between two frames one can pass the ground line without touching it.
+    /// Each frame's path is swept with a line (which allocates nothing, unlike the physics' own
+    /// continuous sweep), and a surface crossed is met where it was crossed, as a collision would have met it.
+    /// </summary>
+    void Sweep()
+    {
+        var body = Body;
+        Vector2 from = sweptFrom, now = body.position;
+        sweptFrom = now;
+        if (Vector2.DistanceSquared(from, now) < 1e-8f) return;
+        var hit = Physics2D.Linecast(from, now, SweepMask);
+        if (hit.collider == null) return;
+        Crossed(hit);
+        sweptFrom = body.position;
+    }
+
+    /// <summary>The path crossed a surface at <paramref name="hit"/>: the projectile is put there and meets it.</summary>
+    protected virtual void Crossed(RaycastHit2D hit)
+    {
+        Body.position = hit.point;
+        transform.position = hit.point;
+        Met(hit.collider!, false);
     }
 
     /// <summary>Something that is no body part was met (the ground, a shield, a prop).</summary>

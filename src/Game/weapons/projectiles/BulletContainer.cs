@@ -38,12 +38,13 @@ public sealed class BulletContainer : Behaviour
         if (!instance.IsAlive()) instance = this;
         string[] bulletPaths = [ProjectilePaths.Machine, ProjectilePaths.Blue, ProjectilePaths.Green, ProjectilePaths.Red, ProjectilePaths.Yellow];
         for (int i = 0; i < bulletPaths.Length; i++) poolBullets[i] = Pool(bulletPaths[i], ProjectilePaths.BulletsUpFront);
-        poolRocket = Pool(ProjectilePaths.Rocket, 3);
-        poolBomb = Pool(ProjectilePaths.Bomb, 3);
+        poolRocket = Pool(ProjectilePaths.Rocket, ProjectilePaths.RocketsUpFront);
+        poolBomb = Pool(ProjectilePaths.Bomb, ProjectilePaths.BombsUpFront);
         poolArrow = Pool(ProjectilePaths.Arrow, ProjectilePaths.ArrowsUpFront);
         poolEffectHitRocket = Child<PoolEffect, Effect>("poolEffectHitRocket", EffectPaths.Explosion);
         poolEffectHitBomb = Child<PoolEffect, Effect>("poolEffectHitBomb", EffectPaths.Explosion);
         poolArrowHit = Child<PoolObFollow, ObFollow>("poolArrowHit", EffectPaths.StuckArrow);
+        poolArrowHit.numberUpFront = ProjectilePaths.StuckArrowsUpFront;
     }
 
     protected override void OnDestroy()

@@ -21,10 +21,11 @@ public sealed class BulletScript : Bullet
         gameObject.SetActive(false);
     }
 
+    /// <summary>A round turns at a shield and ends on anything solid it strikes (the ground, a prop, a bike), never lying about.</summary>
     protected override void Met(Collider2D other, bool trigger)
     {
         if (TryShieldTurn(other)) return;
-        if (IsGround(other)) OnHit(null);
+        if (!trigger || IsGround(other)) OnHit(null);
     }
 
     protected override void LeftView() => OnHit(null);

@@ -8,4 +8,8 @@ public static class ProjectilePaths
     /// <summary>A held trigger fires three rounds every 0.25 s, and each flies about a second: a dozen cover it.</summary>
     public const int BulletsUpFront = 12;
     public const int ArrowsUpFront = 9;
+    /// <summary>Rockets and bombs in flight at once in a busy fight (a rocket a second each way).</summary>
+    public const int RocketsUpFront = 6, BombsUpFront = 4;
+    /// <summary>Arrows stay stuck in riders and the ground for seconds: a busy fight keeps a score or more about.</summary>
+    public const int StuckArrowsUpFront = 30;
 }

@@ -36,7 +36,7 @@ public static class ProjectileTemplates
     {
         var body = root.AddComponent<Rigidbody2D>();
         body.mass = mass;
-        body.collisionDetectionMode = CollisionDetectionMode2D.Continuous;
+        // No continuous sweep by the physics (it allocates on every contact); each projectile sweeps its own path.
         var b = root.AddComponent<T>();
         b.rg2d = body;
         b.objectHit = root.AddComponent<ObjectHit>();
@@ -67,7 +67,7 @@ public static class ProjectileTemplates
     static void BuildBomb(GameObject root)
     {
         var c = ColliderChild(root).AddComponent<CircleCollider2D>();
-        c.radius = 0.2f;
+        c.radius = BombScript.Radius;
         c.friction = 0.8f;
         Body<BombScript>(root, 0.3f, c);
         ProjectileArt.Bomb().BuildWorld(root.transform, "Weapons", Sorting);
