@@ -56,15 +56,20 @@ public class WeaponsRangeTests
         Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplayReason);
         string dir = GameProcess.TempDir("rr-range-shots-");
         string Shot(string name) => Path.Combine(dir, name + ".png");
+        // The window runs in real time, so the rocket's blast (fired at frame 260) is caught in one of three frames.
+        string[] blasts = ["blast1", "blast2", "blast3"];
         var report = Run(dir, headless: false,
             "--screenshot", Shot("hud"), "--screenshot-at", "250",
-            "--screenshot", Shot("blast"), "--screenshot-at", "318",
+            "--screenshot", Shot(blasts[0]), "--screenshot-at", "285",
+            "--screenshot", Shot(blasts[1]), "--screenshot-at", "300",
+            "--screenshot", Shot(blasts[2]), "--screenshot-at", "315",
             "--screenshot", Shot("limbs"), "--screenshot-at", "700");
         AssertRidersShotToPieces(report);
 
-        var shots = new[] { "hud", "blast", "limbs" }.Select(n => Png.Load(Shot(n))).ToArray();
-        foreach (var png in shots) Assert.True(png.DistinctColours() > 200, "a screenshot looks blank");
-        for (int i = 1; i < shots.Length; i++)
-            Assert.True(Png.Difference(shots[i - 1], shots[i]) > 0.01, $"screenshot {i} looks like the one before it");
+        string[] names = ["hud", .. blasts, "limbs"];
+        var shots = names.ToDictionary(n => n, n => Png.Load(Shot(n)));
+        foreach (var (name, png) in shots) Assert.True(png.DistinctColours() > 200, $"the {name} screenshot looks blank");
+        Assert.True(blasts.Max(b => Png.Difference(shots["hud"], shots[b])) > 0.01, "no blast screenshot differs from the full HUD one");
+        Assert.True(Png.Difference(shots["hud"], shots["limbs"]) > 0.01, "the riders look as they stood at the start");
     }
 }
