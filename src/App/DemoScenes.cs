@@ -21,6 +21,7 @@ public static class DemoScenes
         Add(105, EffectsDemo.SceneName, EffectsDemo.Build);
         // The game's icon alone in a square window, for tools/icon to render.
         Add(106, GameIcon.SceneName, GameIcon.Build);
+        Add(107, WeaponsRangeDemo.SceneName, WeaponsRangeDemo.Build);
     }
 
     static void Add(int index, string name, Action<Scene> build)

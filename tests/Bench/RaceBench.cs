@@ -19,38 +19,51 @@ public static class RaceBench
 
     public static void Run()
     {
+        string data = OpenRace(1);
+        for (int i = 0; i < Warmup; i++) GameLoop.Tick(HeadlessHost.FrameTime);
+
+        var r = Measure.Frames(() => GameLoop.Tick(HeadlessHost.FrameTime), warmup: 0, frames: Frames);
+        var (allocating, worst) = CountAllocatingFrames(() => GameLoop.Tick(HeadlessHost.FrameTime), Frames);
+        var bike = MapManager.Intance?.tPlayer;
+        Measure.Print("race scene, Map1, one bike", r,
+            $"{allocating} of {Frames} further frames allocated (largest {worst} bytes), lap {MapManager.Intance?.countLap}, bike at x {bike?.position.X:0}");
+        CloseRace(data);
+    }
+
+    /// <summary>Opens the race scene on <paramref name="level"/> headless, as the program would; returns the data folder to remove.</summary>
+    internal static string OpenRace(int level)
+    {
         GameLoop.Reset();
         CollisionMatrix.Apply();
         string data = Directory.CreateTempSubdirectory("rr-bench-").FullName;
         Preferences.Open(data);
-        RaceScene.RequestedLevel = 1;
+        RaceScene.RequestedLevel = level;
+        // Every feature's templates, as the program registers them (the race's item boxes among them).
+        GameStartup.Start();
         // As the game does on its loading screen: the sound tables load before the race, not in it.
         GameStartup.WarmUp();
         SceneManager.Register((int)SceneName.Main, nameof(SceneName.Main), RaceScene.Build);
         SceneManager.LoadScene(nameof(SceneName.Main));
-        for (int i = 0; i < Warmup; i++) GameLoop.Tick(HeadlessHost.FrameTime);
+        return data;
+    }
 
-        var r = Measure.Frames(() => GameLoop.Tick(HeadlessHost.FrameTime), warmup: 0, frames: Frames);
-        var (allocating, worst) = CountAllocatingFrames();
-        var bike = MapManager.Intance?.tPlayer;
-        Measure.Print("race scene, Map1, one bike", r,
-            $"{allocating} of {Frames} further frames allocated (largest {worst} bytes), lap {MapManager.Intance?.countLap}, bike at x {bike?.position.X:0}");
-
+    internal static void CloseRace(string data)
+    {
         RaceScene.RequestedLevel = null;
         GameLoop.Reset();
         Preferences.Reset();
         try { Directory.Delete(data, true); } catch (IOException) { }
     }
 
-    /// <summary>Runs the same number of frames again, one at a time, counting those that allocate.</summary>
-    static (int count, long worst) CountAllocatingFrames()
+    /// <summary>Runs <paramref name="frames"/> more frames, one at a time, counting those that allocate.</summary>
+    internal static (int count, long worst) CountAllocatingFrames(Action frame, int frames)
     {
         int count = 0;
         long worst = 0;
-        for (int i = 0; i < Frames; i++)
+        for (int i = 0; i < frames; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            GameLoop.Tick(HeadlessHost.FrameTime);
+            frame();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             if (bytes == 0) continue;
             count++;

@@ -40,6 +40,8 @@ public abstract class GameTest : IDisposable
 
     static void ResetGameState()
     {
+        // What one test's features added to templates (the weapon holder on the bikes, say) stays with it.
+        Resources.ClearTemplateExtensions();
         Logic.ResetForTests();
         RagdollRally.Presentation.UI.KeyScope.ResetForTests();
         Singleton<EventDispatcher>.ResetForTests();

@@ -213,7 +213,7 @@ public static class EffectsDemo
 
     // ---- helpers ----
 
-    static SpriteRenderer Shape(string name, Sprite sprite, Vector2 at, string layer, int order)
+    internal static SpriteRenderer Shape(string name, Sprite sprite, Vector2 at, string layer, int order)
     {
         var go = new GameObject(name);
         go.transform.position = at;

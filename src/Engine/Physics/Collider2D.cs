@@ -28,6 +28,12 @@ public abstract partial class Collider2D : Behaviour, IWorldSync
     internal Transform? cachedTransform;
     internal Body? ownBody;
     bool inWorld;
+    /// <summary>
+    /// Left the world together with its body (its object was switched off): the fixtures stay on the
+    /// disabled body and are taken back as they are when both return, so a pooled object that is
+    /// switched off and on again makes no new fixtures. Any change meanwhile makes them stale.
+    /// </summary>
+    bool parked, parkedStale;
     Matrix3x2 toBody = Matrix3x2.Identity;
     Action<GameObject>? layerHandler;
 
@@ -150,7 +156,12 @@ public abstract partial class Collider2D : Behaviour, IWorldSync
     /// <summary>Subclasses call this after a shape setting changes.</summary>
     internal void ShapeChanged()
     {
-        if (!inWorld) return;
+        if (!inWorld)
+        {
+            // Parked fixtures of the old shape are not taken back.
+            if (parked) parkedStale = true;
+            return;
+        }
         if (world!.Locked) { world.RequestSync(this); return; }
         RebuildFixtures();
     }
@@ -178,6 +189,8 @@ public abstract partial class Collider2D : Behaviour, IWorldSync
         if (want && !inWorld) Enter();
         else if (!want && inWorld) Leave();
         else if (inWorld) RebuildFixtures();
+        else if (parked && destroyed) Unpark();
+        else if (parked) parkedStale = true;
     }
 
     void Enter()
@@ -188,16 +201,53 @@ public abstract partial class Collider2D : Behaviour, IWorldSync
         world.Add(this);
         layerHandler ??= _ => ApplyFilter();
         gameObject.LayerChanged += layerHandler;
-        AttachToHost();
+        if (!TakeBackParked()) AttachToHost();
         transform.movedByGame = false;
     }
 
     void Leave()
     {
-        DetachFromHost();
+        // A collider on its own static body (one with no body above it) parks with that body switched off.
+        bool ownParks = attachedBody == null && ownBody != null;
+        bool park = !destroyed && (attachedBody is { destroyed: false, live: false } || ownParks);
+        if (!park) DetachFromHost();
+        else if (ownParks) ownBody!.Enabled = false;
         if (layerHandler != null) gameObject.LayerChanged -= layerHandler;
         world!.Remove(this);
         inWorld = false;
+        parked = park;
+        parkedStale = false;
+    }
+
+    /// <summary>The parked fixtures, if they still fit: the same body, the same place on it, nothing changed.</summary>
+    bool TakeBackParked()
+    {
+        if (!parked) return false;
+        bool onOwn = attachedBody == null && ownBody != null;
+        bool fit = !parkedStale && (onOwn || attachedBody is { destroyed: false }) && ReferenceEquals(FindBody(), attachedBody) && NearlyEqual(ComputeToBody(), toBody);
+        parked = parkedStale = false;
+        if (!fit)
+        {
+            if (onOwn) ownBody!.Enabled = true;
+            DetachFromHost();
+            return false;
+        }
+        if (onOwn)
+        {
+            var t = transform;
+            ownBody!.SetTransform(t.position.ToAether(), t.rotation * Mathf.Deg2Rad);
+            ownBody.Enabled = true;
+        }
+        contactBody = attachedBody;
+        ApplyFilter();
+        return true;
+    }
+
+    void Unpark()
+    {
+        parked = parkedStale = false;
+        if (ownBody != null) ownBody.Enabled = true;
+        DetachFromHost();
     }
 
     void AttachToHost()

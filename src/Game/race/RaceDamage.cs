@@ -1,6 +1,7 @@
 using Engine;
 using RagdollRally.Presentation.Effects;
 using RagdollRally.Ragdoll.Health;
+using RagdollRally.Weapons;
 using RagdollRally.Weapons.Traps;
 
 namespace RagdollRally.Race;
@@ -29,5 +30,6 @@ public static class RaceDamage
         if (GameObject.FindObjectOfType<EffectFollowManager>(includeInactive: true) == null)
             GameObject.Instantiate(Resources.Load<Template>(EffectPaths.FollowManager)!).name = "EffectFollowManager";
         new GameObject("SawSpots").AddComponent<SawSpots>();
+        WeaponsFeature.AddTo();
     }
 }

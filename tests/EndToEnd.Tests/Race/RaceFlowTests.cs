@@ -6,7 +6,7 @@ namespace EndToEnd.Tests.Race;
 /// <summary>Whole races through the real program: countdown to results, coins paid once and kept.</summary>
 public class RaceFlowTests
 {
-    static JsonElement RunRace(string dir, string script, int frames, bool headless = true, int level = 1, params string[] extra)
+    internal static JsonElement RunRace(string dir, string script, int frames, bool headless = true, int level = 1, params string[] extra)
     {
         string input = Path.Combine(dir, $"race-{Guid.NewGuid():N}.input");
         File.WriteAllText(input, script);

@@ -67,4 +67,5 @@ public sealed class Png
         for (int i = 0; i < rgba.Length; i += 4) seen.Add((rgba[i] >> 3) << 10 | (rgba[i + 1] >> 3) << 5 | rgba[i + 2] >> 3);
         return seen.Count;
     }
+
 }

@@ -41,7 +41,7 @@ public sealed class HudTests : RaceScreenTest
 
         Assert.Same(controls.slide!.transform, parts.uiGame!.GetRect(0));
         Assert.Same(controls.jump!.transform, parts.uiGame.GetRect(1));
-        Assert.Null(parts.uiGame.GetRect(2));
+        Assert.Equal("FireHold", parts.uiGame.GetRect(2)!.name);
         Assert.Same(controls.speedUp!.transform, parts.uiGame.GetRect(3));
         Assert.True(controls.airForward!.transform.IsChildOf(parts.uiGame.GetRect(4)!));
         var player = PlayerControl.Instance!;

@@ -2,6 +2,8 @@ using Engine;
 using RagdollRally.Vehicle;
 using RagdollRally.Vehicle.Camera;
 using RagdollRally.Vehicle.Controls;
+using RagdollRally.Weapons.Hud;
+using RagdollRally.Weapons.Items;
 
 namespace RagdollRally.Race.Screens.Hud;
 
@@ -46,6 +48,10 @@ public static class RaceHud
             Put(parts.uiGame, 3, controls.speedUp);
             Put(parts.uiGame, 4, controls.airForward?.transform.parent);
         }
+        var weapons = WeaponHudBuilder.Build(parts.controls.transform);
+        weapons.raceEnded = () => ui.bEnd;
+        if (parts.uiGame != null) Put(parts.uiGame, 2, weapons.btnAttack);
+        ItemManager.Instance.rectUI = parts.distance?.transform.Find("Rail");
         return ui;
     }
 

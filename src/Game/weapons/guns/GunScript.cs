@@ -1,0 +1,80 @@
+using Engine;
+using RagdollRally.Core;
+using RagdollRally.Weapons.Equip;
+
+namespace RagdollRally.Weapons.Guns;
+
+/// <summary>The firing side of every gun: whose it is, how hard it hits, and the firing behaviour it calls.</summary>
+public sealed class GunScript : ObjectAttack
+{
+    public Action<float>? AT;
+    public TypeCharacter typeCharacter = TypeCharacter.Player;
+    public float damage;
+
+    public override void Attack() => AT?.Invoke(damage);
+
+    public override void RegisterAttack(Action<float> a) => AT = a;
+
+    public override void Setup(TypeCharacter typeChar, float dame)
+    {
+        typeCharacter = typeChar;
+        damage = dame;
+    }
+
+    public bool OfPlayer => typeCharacter == TypeCharacter.Player;
+}
+
+/// <summary>
+/// Shots fired a moment after the trigger (the second and third of a burst), kept in a fixed list
+/// and let off from the frame loop: a burst allocates nothing.
+/// </summary>
+public struct ShotQueue
+{
+    public const int Capacity = 12;
+    readonly (float at, int index, float damage)[] shots;
+    int count;
+
+    public ShotQueue() => shots = new (float, int, float)[Capacity];
+
+    public readonly int Count => count;
+
+    public void Add(float at, int index, float damage)
+    {
+        if (count == Capacity) return;
+        shots[count++] = (at, index, damage);
+    }
+
+    /// <summary>Lets off every shot that is due, in order, through <paramref name="fire"/>.</summary>
+    public void Release(float now, Action<int, float> fire)
+    {
+        for (int i = 0; i < count;)
+        {
+            if (now + 1e-5f < shots[i].at) { i++; continue; }
+            var (_, index, damage) = shots[i];
+            shots[i] = shots[--count];
+            fire(index, damage);
+        }
+    }
+
+    public void Clear() => count = 0;
+}
+
+/// <summary>The base of the firing behaviours: finds the gun's <see cref="GunScript"/> and registers its attack on first run.</summary>
+public abstract class GunBehaviour : Behaviour
+{
+    public GunScript? gun;
+    Action<float>? attack;
+
+    protected override void Start()
+    {
+        gun ??= GetComponent<GunScript>();
+        gun?.RegisterAttack(attack ??= ChooseAttack());
+    }
+
+    protected abstract Action<float> ChooseAttack();
+
+    protected bool OfPlayer => gun == null || gun.OfPlayer;
+
+    /// <summary>The aim point with a random rise or drop of up to one unit.</summary>
+    protected static Vector2 Shaken(Vector2 p) => new(p.X, p.Y + Rand.Range(-1f, 1f));
+}
