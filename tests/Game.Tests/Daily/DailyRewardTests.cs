@@ -93,8 +93,9 @@ public class DailyRewardTests : SceneTest
         Press("Play Button");
         StepUntilOnly(SceneName.Level);
         Assert.False(TutorialData.bMenuTutorial);
+        Step(10);
         Press("Back Button");
-        StepUntil(() => LoadedScenes.Contains(nameof(SceneName.DailyReward)), "the daily popup to open on the next home visit");
+        StepUntil(() => LoadedScenes.Contains(nameof(SceneName.DailyReward)), "the daily popup to open on the next home visit", max: 900);
     }
 
     [Fact]

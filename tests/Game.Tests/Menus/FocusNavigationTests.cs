@@ -88,7 +88,7 @@ public class FocusNavigationTests : SceneTest
     {
         Open(SceneName.Home);
         Step();
-        Tap(KeyCode.R);   // the leaderboard's key
+        Tap(KeyCode.V);   // the versus notice's key
         Step(20);
         Assert.Equal("OK Button", Focused);
         Tap(KeyCode.P);   // Play's key does nothing while the notice is up

@@ -74,9 +74,9 @@ public sealed class RebindTests : GameTest
     public void Another_feature_adds_its_control_to_the_same_list_and_a_clashing_default_is_a_start_up_error()
     {
         Assert.Contains(ControlBindings.All, b => b.id == "Eject");
-        var e = Assert.Throws<ArgumentException>(() => ControlBindings.Register(new ControlBinding("Fire", "Fire", GamepadButton.Back, KeyCode.D)));
+        var e = Assert.Throws<ArgumentException>(() => ControlBindings.Register(new ControlBinding("Wheelie", "Wheelie", GamepadButton.Back, KeyCode.D)));
         Assert.Contains("clash with Slide", e.Message);
-        Assert.DoesNotContain(ControlBindings.All, b => b.id == "Fire");
+        Assert.DoesNotContain(ControlBindings.All, b => b.id == "Wheelie");
     }
 
     [Fact]

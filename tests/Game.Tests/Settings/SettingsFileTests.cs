@@ -33,7 +33,7 @@ public sealed class SettingsFileTests : GameTest
         TouchButtons.Shown = false;
         Assert.True(ControlBindings.RebindKey(ControlBindings.Slide, 0, KeyCode.K).done);
         Assert.True(ControlBindings.RebindKey(ControlBindings.Jump, 1, KeyCode.UpArrow).done);
-        Assert.True(ControlBindings.RebindPad(ControlBindings.Brake, GamepadButton.B).done);
+        Assert.True(ControlBindings.RebindPad(ControlBindings.Brake, GamepadButton.Back).done);
 
         ControlBindings.ResetForTests();
         Restart();
@@ -45,13 +45,13 @@ public sealed class SettingsFileTests : GameTest
         Assert.False(TouchButtons.Shown);
         Assert.Equal([KeyCode.K], ControlBindings.Slide.keys);
         Assert.Equal([KeyCode.Space, KeyCode.UpArrow], ControlBindings.Jump.keys);
-        Assert.Equal(GamepadButton.B, ControlBindings.Brake.pad);
+        Assert.Equal(GamepadButton.Back, ControlBindings.Brake.pad);
         Assert.Equal("https://time.example/now", Preferences.Plain.GetString("TimeUrl"));
         Assert.Null(SettingsFile.TakeNotice());
 
         string text = File.ReadAllText(FilePath);
         foreach (var entry in new[] { "\"MusicVolume\": 0.3", "\"Fullscreen\": 1", "\"WindowWidth\": 1600", "\"TouchButtons\": 0",
-                     "\"Key.Slide\": \"K\"", "\"Key.Jump\": \"Space UpArrow\"", "\"Pad.Brake\": \"B\"", "\"TimeUrl\"" })
+                     "\"Key.Slide\": \"K\"", "\"Key.Jump\": \"Space UpArrow\"", "\"Pad.Brake\": \"Back\"", "\"TimeUrl\"" })
             Assert.Contains(entry, text);
         Assert.Single(Directory.GetFiles(dataDir, "prefs.json*"));
     }

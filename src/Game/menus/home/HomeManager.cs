@@ -6,6 +6,7 @@ using RagdollRally.Presentation.Audio;
 using RagdollRally.Presentation.Scenes;
 using RagdollRally.Presentation.UI;
 using RagdollRally.Progression;
+using RagdollRally.Services.Leaderboard;
 
 namespace RagdollRally.Menus.Home;
 
@@ -116,8 +117,8 @@ public sealed class HomeManager : Behaviour
         Manager.Instance.ShowShop();
     }
 
-    public void ClickRank() => notice?.Show("Leaderboard",
-        $"The leaderboard of riders by kills opens in a coming update.\nYour kills so far: <color=#FFD23F>{AchievementData.TopKiller}</color>");
+    /// <summary>The leaderboard of the player's best figures.</summary>
+    public void ClickRank() => GamesLeaderboard.Instance.OnShowLeaderBoard();
 
     public void ClickPvP() => notice?.Show("Versus",
         "Races against other players open in a coming update.\nThe campaign on the level map is open now.", ClickCam, "Level map");

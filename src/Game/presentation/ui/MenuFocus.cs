@@ -82,6 +82,12 @@ public sealed class MenuFocus : Behaviour
     protected override void Update()
     {
         if (Top != this) return;
+        // A pop-up that holds the keys without a focus layer of its own (a key scope) is over this screen.
+        if (!KeyScope.Allows(transform))
+        {
+            if (ring.IsAlive()) ring!.gameObject.SetActive(false);
+            return;
+        }
         if (!Usable(current)) Focus(Usable(first) ? first : FirstOnScreen());
         else ShowRing();
 
