@@ -44,6 +44,20 @@ public class RaceFlowTests
     }
 
     [Fact]
+    public void Coins_won_are_kept_when_the_game_is_closed_on_the_results_screen()
+    {
+        string dir = GameProcess.TempDir("rr-close-");
+        // The developer's instant win, then the program ends with the results still up.
+        var first = RunRace(dir, "400 key tap T\n", 700, true, 1, "--dev");
+        Assert.Equal("win", first.GetProperty("result").GetString());
+        int reward = first.GetProperty("coins").GetInt32();
+        Assert.True(reward > 0);
+
+        var next = RunRace(dir, "400 key tap T\n", 700, true, 1, "--dev");
+        Assert.Equal(reward + next.GetProperty("coins").GetInt32(), next.GetProperty("coinBalance").GetInt32());
+    }
+
+    [Fact]
     public void A_fresh_install_rides_the_tutorial_race_first_and_opens_home_from_then_on()
     {
         string dir = GameProcess.TempDir("rr-first-");
