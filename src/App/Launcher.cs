@@ -10,6 +10,8 @@ public static class Launcher
 {
     /// <summary>The loading scene: it opens the tutorial race or the home scene.</summary>
     public const string DefaultScene = nameof(SceneName.Preload);
+    /// <summary>The exit code when the save comes from a newer version of the game and is left alone.</summary>
+    public const int NewerSaveExitCode = 3;
     /// <summary>Developer switch: cheat keys and diagnostics.</summary>
     public const string DevOption = "dev";
 
@@ -39,12 +41,18 @@ public static class Launcher
             return 0;
         }
 
+        Log.MinimumLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
         if (options.DataDir != null) DataFolder.Override = options.DataDir;
         try { Preferences.Open(DataFolder.FullPath); }
         catch (IOException e)
         {
             Console.Error.WriteLine($"Ragdoll Rally cannot use its data folder: {e.Message}");
             return 2;
+        }
+        catch (NewerSaveException e)
+        {
+            Console.Error.WriteLine($"Ragdoll Rally will not start: {e.Message}");
+            return NewerSaveExitCode;
         }
 
         Application.isDeveloperMode = options.Has(DevOption);

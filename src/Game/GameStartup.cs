@@ -2,6 +2,7 @@ using RagdollRally.Core;
 using RagdollRally.Menus;
 using RagdollRally.Presentation;
 using RagdollRally.Presentation.Audio;
+using RagdollRally.Presentation.Notices;
 using RagdollRally.Race;
 using RagdollRally.Ragdoll;
 using RagdollRally.Vehicle;
@@ -44,5 +45,7 @@ public static class GameStartup
     {
         _ = SFXManager.Instance;
         _ = MusicManager.Instance;
+        // Up from the first frame, so a save restored or unsavable at start-up is told at once.
+        _ = NoticeBoard.Instance;
     }
 }

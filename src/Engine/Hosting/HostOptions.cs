@@ -20,6 +20,8 @@ public sealed class HostOptions
     public int WindowWidth { get; private set; } = 1280;
     public int WindowHeight { get; private set; } = 720;
     public bool Help { get; private set; }
+    /// <summary>Show the informational log lines too; without it the console gets warnings and errors only.</summary>
+    public bool Verbose { get; private set; }
     /// <summary>Frames at which the window host saves a PNG, with the file for each.</summary>
     public List<(int frame, string file)> Screenshots { get; } = new();
     public Dictionary<string, string> GameOptions { get; } = new(StringComparer.Ordinal);
@@ -37,6 +39,7 @@ public sealed class HostOptions
           --report FILE          at exit, write frame count, scenes and published game values as JSON
           --window-size WxH      window size in pixels (default 1280x720)
           --windowed | --fullscreen
+          --verbose              show informational lines on the console, not only warnings and errors
           --help
         """;
 
@@ -76,6 +79,7 @@ public sealed class HostOptions
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--windowed": o.Fullscreen = false; break;
                 case "--help" or "-h": o.Help = true; break;
+                case "--verbose": o.Verbose = true; break;
                 case "--screenshot":
                     if (pendingShot != null) o.Screenshots.Add((60, pendingShot));
                     pendingShot = Value();

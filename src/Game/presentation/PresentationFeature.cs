@@ -1,6 +1,7 @@
 using Engine;
 using RagdollRally.Presentation.Effects;
 using RagdollRally.Presentation.Look;
+using RagdollRally.Presentation.Notices;
 using RagdollRally.Presentation.Scenes;
 using RagdollRally.Presentation.UI;
 
@@ -28,5 +29,6 @@ public static class PresentationFeature
         EffectTemplates.Register();
         ToastTemplate.Register();
         ManagerTemplate.Register();
+        NoticeBoardTemplate.Register();
     }
 }
