@@ -23,12 +23,13 @@ public static class Launcher
           --dev                  developer mode: cheat keys and diagnostics
         """;
 
-    static IEnumerable<string> SceneNames() => Enum.GetNames<SceneName>().Concat(DemoScenes.Names);
+    /// <summary>The scenes a player can open; the engine's demo scenes join them under --dev.</summary>
+    static IEnumerable<string> SceneNames(bool dev) => dev ? Enum.GetNames<SceneName>().Concat(DemoScenes.Names) : Enum.GetNames<SceneName>();
 
     public static int Run(string[] args)
     {
         HostOptions options;
-        try { options = HostOptions.Parse(args); }
+        try { options = HostOptions.Parse(args, [DevOption]); }
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
@@ -57,7 +58,7 @@ public static class Launcher
 
         Application.isDeveloperMode = options.Has(DevOption);
         GameStartup.Start();
-        DemoScenes.RegisterAll();
+        if (Application.isDeveloperMode) DemoScenes.RegisterAll();
 
         string? unknown = options.GameOptions.Keys.FirstOrDefault(k => Array.IndexOf(GameOptionNames, k) < 0);
         if (unknown != null)
@@ -80,7 +81,8 @@ public static class Launcher
         string first = options.Scene ?? (level != null ? nameof(SceneName.Main) : DefaultScene);
         if (!SceneManager.IsRegistered(first))
         {
-            Console.Error.WriteLine($"There is no scene called '{first}'. Scenes: {string.Join(", ", SceneNames())}");
+            string more = !Application.isDeveloperMode && DemoScenes.IsDemo(first) ? $" without --dev ('{first}' is a developer scene)" : "";
+            Console.Error.WriteLine($"There is no scene called '{first}'{more}. Scenes: {string.Join(", ", SceneNames(Application.isDeveloperMode))}");
             return 2;
         }
         if (level != null && first != nameof(SceneName.Main))

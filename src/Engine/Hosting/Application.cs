@@ -16,6 +16,19 @@ public static class Application
 
     public static void Quit() => quitRequested = true;
 
+    /// <summary>
+    /// Whether the scene on screen has reached its own end: null for a scene with none (a menu, a demo),
+    /// false while it is working toward one (a race being ridden), true once it is there (a race's
+    /// results). A headless run without --frames ends at that end, or after a while of a scene with none.
+    /// Every scene change forgets it.
+    /// </summary>
+    public static bool? sceneAtEnd { get; private set; }
+
+    /// <summary>The scene says it is working toward its end (false) or has reached it (true).</summary>
+    public static void SetSceneAtEnd(bool reached) => sceneAtEnd = reached;
+
+    internal static void ForgetSceneEnd() => sceneAtEnd = null;
+
     internal static void RaiseQuitting()
     {
         try { quitting?.Invoke(); }
@@ -25,6 +38,7 @@ public static class Application
     internal static void ResetForRun()
     {
         quitRequested = false;
+        sceneAtEnd = null;
         quitting = null;
     }
 }

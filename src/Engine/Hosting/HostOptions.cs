@@ -47,10 +47,12 @@ public sealed class HostOptions
     public bool Has(string gameOption) => GameOptions.ContainsKey(gameOption);
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a clear message on a bad one.</summary>
-    public static HostOptions Parse(IReadOnlyList<string> args)
+    /// <param name="gameFlags">The game's options that never take a value ("--dev Bike" is then an error, not dev = "Bike").</param>
+    public static HostOptions Parse(IReadOnlyList<string> args, IReadOnlyCollection<string>? gameFlags = null)
     {
         var o = new HostOptions();
         string? pendingShot = null;
+        bool windowed = false;
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
@@ -72,12 +74,18 @@ public sealed class HostOptions
                 case "--headless": o.Headless = true; break;
                 case "--frames": o.Frames = IntValue(0); break;
                 case "--scene": o.Scene = Value(); break;
-                case "--data-dir": o.DataDir = Value(); break;
+                case "--data-dir":
+                    o.DataDir = Value();
+                    if (string.IsNullOrWhiteSpace(o.DataDir)) throw new ArgumentException("--data-dir needs a folder, not an empty name");
+                    break;
                 case "--seed": o.Seed = IntValue(int.MinValue); break;
-                case "--report": o.ReportFile = Value(); break;
+                case "--report":
+                    o.ReportFile = Value();
+                    if (string.IsNullOrWhiteSpace(o.ReportFile)) throw new ArgumentException("--report needs a file, not an empty name");
+                    break;
                 case "--input": o.InputScript = Value(); break;
                 case "--fullscreen": o.Fullscreen = true; break;
-                case "--windowed": o.Fullscreen = false; break;
+                case "--windowed": windowed = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--verbose": o.Verbose = true; break;
                 case "--screenshot":
@@ -102,11 +110,15 @@ public sealed class HostOptions
                         throw new ArgumentException($"Unexpected argument '{a}' (see --help)");
                     string name = a[2..];
                     bool hasValue = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal);
+                    if (hasValue && gameFlags != null && gameFlags.Contains(name))
+                        throw new ArgumentException($"--{name} takes no value: '{args[i + 1]}' is not an option (see --help)");
                     o.GameOptions[name] = hasValue ? args[++i] : "true";
                     break;
             }
         }
         if (pendingShot != null) o.Screenshots.Add((60, pendingShot));
+        if (o.Fullscreen && windowed) throw new ArgumentException("--fullscreen and --windowed contradict each other: choose one");
+        if (o.Headless && o.Screenshots.Count > 0) throw new ArgumentException("--screenshot needs a window: it cannot be taken with --headless");
         o.Screenshots.Sort((x, y) => x.frame.CompareTo(y.frame));
         return o;
     }

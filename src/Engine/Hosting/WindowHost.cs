@@ -34,7 +34,7 @@ public static class WindowHost
         HostInfo.HasWindow = true;
         UpdateScreenInfo();
         HostRun.Begin(options);
-        int shot = 0;
+        int shot = 0, code;
         try
         {
             start();
@@ -55,14 +55,14 @@ public static class WindowHost
                 dt = Raylib.GetFrameTime();
                 if (options.Frames == null && options.Screenshots.Count > 0 && shot == options.Screenshots.Count) break;
             }
-            HostRun.End(options);
+            code = HostRun.End(options);
         }
         finally
         {
             HostInfo.HasWindow = false;
             Raylib.CloseWindow();
         }
-        return 0;
+        return code;
     }
 
     static void UpdateScreenInfo()

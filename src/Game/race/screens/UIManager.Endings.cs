@@ -93,6 +93,7 @@ public partial class UIManager
         Logic.PAUSE();
         ShowUIGame(false);
         CreateUI(TutorialEndPath);
+        Application.SetSceneAtEnd(true);
         return true;
     }
 
@@ -111,5 +112,6 @@ public partial class UIManager
         Logic.PAUSE();
         cacheLogEndGame = CreateUI(InfoPath)?.GetComponent<UILogEndGame>();
         cacheLogEndGame?.Show();
+        Application.SetSceneAtEnd(true);
     }
 }
