@@ -12,6 +12,8 @@ public static class Launcher
     public const string DefaultScene = nameof(SceneName.Preload);
     /// <summary>The exit code when the save comes from a newer version of the game and is left alone.</summary>
     public const int NewerSaveExitCode = 3;
+    /// <summary>The exit code when a file the game ships with is missing or broken.</summary>
+    public const int BrokenInstallExitCode = 4;
     /// <summary>Developer switch: cheat keys and diagnostics.</summary>
     public const string DevOption = "dev";
 
@@ -59,6 +61,12 @@ public static class Launcher
         Application.isDeveloperMode = options.Has(DevOption);
         GameStartup.Start();
         if (Application.isDeveloperMode) DemoScenes.RegisterAll();
+        try { InstallCheck.Run(); }
+        catch (AssetFormatException e)
+        {
+            Console.Error.WriteLine($"Ragdoll Rally cannot start, a data file is broken: {e.Message}");
+            return BrokenInstallExitCode;
+        }
 
         string? unknown = options.GameOptions.Keys.FirstOrDefault(k => Array.IndexOf(GameOptionNames, k) < 0);
         if (unknown != null)
