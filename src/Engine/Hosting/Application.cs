@@ -16,6 +16,12 @@ public static class Application
 
     public static void Quit() => quitRequested = true;
 
+    /// <summary>The exit code the program will end with: 0 unless the game said the run failed.</summary>
+    public static int exitCode { get; private set; }
+
+    /// <summary>The run failed (a broken asset, say): the program ends with <paramref name="code"/> however it ends.</summary>
+    public static void SetFailed(int code = 1) => exitCode = Math.Max(exitCode, code);
+
     /// <summary>
     /// Whether the scene on screen has reached its own end: null for a scene with none (a menu, a demo),
     /// false while it is working toward one (a race being ridden), true once it is there (a race's
@@ -39,6 +45,7 @@ public static class Application
     {
         quitRequested = false;
         sceneAtEnd = null;
+        exitCode = 0;
         quitting = null;
     }
 }

@@ -31,6 +31,6 @@ internal static class HostRun
             }
         }
         GameLoop.Reset();
-        return code;
+        return Math.Max(code, Application.exitCode);
     }
 }

@@ -31,9 +31,19 @@ public sealed class NoticeBoard : PersistentManager<NoticeBoard>
         panel?.SetActive(false);
     }
 
+    static readonly Queue<StorageNotice> pending = new();
+
+    /// <summary>Puts a notice up (after any already waiting) for something the player must know.</summary>
+    public static void Tell(string title, string text)
+    {
+        pending.Enqueue(new StorageNotice(title, text));
+        _ = Instance;
+    }
+
     protected override void Update()
     {
-        if (shown != null || !StorageNotices.TryTake(out var notice)) return;
+        if (shown != null) return;
+        if (!StorageNotices.TryTake(out var notice) && !pending.TryDequeue(out notice)) return;
         shown = notice;
         if (textTitle != null) textTitle.text = notice.title;
         if (textBody != null) textBody.text = notice.text;
