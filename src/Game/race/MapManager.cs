@@ -19,6 +19,8 @@ namespace RagdollRally.Race;
 public class MapManager : Behaviour, IRaceTrack
 {
     public const string LapPointText = "Lap Point";
+    /// <summary>The --report key holding the frame on which the player's last lap ended.</summary>
+    public const string LapEndFrameKey = "lapEndFrame";
     /// <summary>Real seconds between the last lap end and the result.</summary>
     public const float ResultDelay = 1f;
 
@@ -141,6 +143,7 @@ public class MapManager : Behaviour, IRaceTrack
         if (bEnd) return;
         EndRace();
         countLap++;
+        Report.Publish(LapEndFrameKey, Time.frameCount);
         if (countLap <= maxLap)
         {
             if (countLap == maxLap) uiLogMap?.Show(LapPointText);

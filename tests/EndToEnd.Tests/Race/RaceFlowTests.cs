@@ -112,6 +112,29 @@ public class RaceFlowTests
             Assert.True(Difference(shots[i - 1], shots[i]) > 0.05, $"screenshot {i} looks like the one before it");
     }
 
+    [SkippableFact]
+    public void The_view_cuts_to_the_bike_at_the_finish_and_no_frame_shows_the_backdrop_alone()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplayReason);
+        string dir = GameProcess.TempDir("rr-lap-shots-");
+        // The tutorial's one lap ends at its finish, which carries the bike back to the start line like
+        // every lap change. The window's frames follow the machine's speed, so the shots sweep widely.
+        var frames = Enumerable.Range(0, 241).Select(i => 700 + i * 5).ToArray();
+        var args = new List<string> { "--level", "tutorial", "--window-size", "480x270", "--data-dir", dir, "--report", Path.Combine(dir, "report.json") };
+        foreach (int f in frames) args.AddRange(["--screenshot", Path.Combine(dir, $"f{f}.png"), "--screenshot-at", f.ToString()]);
+        var r = GameProcess.Run(args, TimeSpan.FromMinutes(4));
+        Assert.True(r.exitCode == 0, r.stderr);
+        using var report = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "report.json")));
+        int lapEnd = report.RootElement.GetProperty("lapEndFrame").GetInt32();
+        Assert.InRange(lapEnd, frames[0] + 30, frames[^1] - 90);
+
+        foreach (int f in frames.Where(f => f >= lapEnd - 30 && f <= lapEnd + 90))
+        {
+            double earth = Png.Load(Path.Combine(dir, $"f{f}.png")).ShareOfEarthAtBottom();
+            Assert.True(earth > 0.2, $"frame {f} (the lap ended at {lapEnd}) shows no track: {earth:P0} of its bottom is earth");
+        }
+    }
+
     static double Difference(Png a, Png b)
     {
         long differing = 0, total = 0;
