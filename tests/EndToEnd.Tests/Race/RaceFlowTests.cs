@@ -135,6 +135,26 @@ public class RaceFlowTests
         }
     }
 
+    [SkippableFact]
+    public void Textures_and_window_memory_stay_flat_over_twenty_race_loads()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplayReason);
+        string dir = GameProcess.TempDir("rr-soak-");
+        // Each race: the developer's instant win, then the results' replay key loads the race again.
+        const int Races = 21, Cycle = 220;
+        var lines = new List<string> { "# win and replay, again and again" };
+        for (int i = 0; i < Races; i++) lines.AddRange([$"{i * Cycle + 40} key tap T", $"{i * Cycle + 200} key tap R"]);
+        var report = RunRace(dir, string.Join('\n', lines) + "\n", Races * Cycle - 10, false, 1, "--dev", "--window-size", "480x270");
+
+        int[] textures = report.GetProperty("raceTextures").EnumerateArray().Select(e => e.GetInt32()).ToArray();
+        long[] memory = report.GetProperty("raceMemoryMB").EnumerateArray().Select(e => e.GetInt64()).ToArray();
+        string seen = $"textures at each race start: {string.Join(", ", textures)}; memory (MB): {string.Join(", ", memory)}";
+        Assert.True(textures.Length >= 20, seen);
+        // From the third race on, nothing new is baked and nothing piles up.
+        Assert.True(textures[^1] <= textures[2] + textures[2] / 10 + 10, seen);
+        Assert.True(memory[^1] - memory[2] < 150, seen);
+    }
+
     static double Difference(Png a, Png b)
     {
         long differing = 0, total = 0;
