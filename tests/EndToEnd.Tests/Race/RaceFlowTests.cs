@@ -119,7 +119,7 @@ public class RaceFlowTests
         string dir = GameProcess.TempDir("rr-lap-shots-");
         // The tutorial's one lap ends at its finish, which carries the bike back to the start line like
         // every lap change. The window's frames follow the machine's speed, so the shots sweep widely.
-        var frames = Enumerable.Range(0, 241).Select(i => 700 + i * 5).ToArray();
+        var frames = Enumerable.Range(0, 336).Select(i => 400 + i * 6).ToArray();
         var args = new List<string> { "--level", "tutorial", "--window-size", "480x270", "--data-dir", dir, "--report", Path.Combine(dir, "report.json") };
         foreach (int f in frames) args.AddRange(["--screenshot", Path.Combine(dir, $"f{f}.png"), "--screenshot-at", f.ToString()]);
         var r = GameProcess.Run(args, TimeSpan.FromMinutes(4));

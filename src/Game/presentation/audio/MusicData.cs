@@ -9,17 +9,8 @@ public sealed class MusicData
     [JsonRequired] public Music[] Musics = [];
 
     /// <summary>Checks what the file's shape cannot say: songs present, named once each, with a clip and a sound volume and pitch.</summary>
-    public void Validate(string file)
-    {
-        if (Musics == null || Musics.Length == 0) throw new AssetFormatException(file, "Musics", "the table lists no music");
-        var names = new HashSet<string>(StringComparer.Ordinal);
-        for (int i = 0; i < Musics.Length; i++)
-        {
-            var row = Musics[i] ?? throw new AssetFormatException(file, $"Musics[{i}]", "the row is empty");
-            SoundRow.Check(file, $"Musics[{i}]", "mName", row.mName, row.clip, row.fVolume, row.fPitch);
-            if (!names.Add(row.mName)) throw new AssetFormatException(file, $"Musics[{i}].mName", $"\"{row.mName}\" is listed twice");
-        }
-    }
+    public void Validate(string file) =>
+        SoundRow.CheckTable(file, "Musics", "mName", "music", Musics, r => (r.mName, r.clip, r.fVolume, r.fPitch));
 }
 
 /// <summary>One row of the music table.</summary>

@@ -10,7 +10,22 @@ static class SoundRow
     /// <summary>Pitch is a playback rate: 0.1 to 4 times.</summary>
     public const float MinPitch = 0.1f, MaxPitch = 4f;
 
-    public static void Check(string file, string row, string nameField, string? name, AudioClip? clip, float volume, float pitch)
+    /// <summary>The rows present, each checked and named once.</summary>
+    public static void CheckTable<T>(string file, string table, string nameField, string what, T[]? rows,
+        Func<T, (string? name, AudioClip? clip, float volume, float pitch)> read) where T : class
+    {
+        if (rows == null || rows.Length == 0) throw new AssetFormatException(file, table, $"the table lists no {what}");
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < rows.Length; i++)
+        {
+            string row = $"{table}[{i}]";
+            var (name, clip, volume, pitch) = read(rows[i] ?? throw new AssetFormatException(file, row, "the row is empty"));
+            Check(file, row, nameField, name, clip, volume, pitch);
+            if (!names.Add(name!)) throw new AssetFormatException(file, $"{row}.{nameField}", $"\"{name}\" is listed twice");
+        }
+    }
+
+    static void Check(string file, string row, string nameField, string? name, AudioClip? clip, float volume, float pitch)
     {
         if (string.IsNullOrWhiteSpace(name)) throw new AssetFormatException(file, row + "." + nameField, "the row has no name");
         if (clip == null) throw new AssetFormatException(file, row + ".clip", "the row names no clip");
