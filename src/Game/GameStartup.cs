@@ -1,3 +1,4 @@
+using Engine;
 using RagdollRally.Core;
 using RagdollRally.Menus;
 using RagdollRally.Presentation;
@@ -46,6 +47,6 @@ public static class GameStartup
         _ = SFXManager.Instance;
         _ = MusicManager.Instance;
         // Up from the first frame, so a save restored or unsavable at start-up is told at once.
-        _ = NoticeBoard.Instance;
+        if (Resources.HasTemplate(NoticeBoard.TemplatePath)) _ = NoticeBoard.Instance;
     }
 }
