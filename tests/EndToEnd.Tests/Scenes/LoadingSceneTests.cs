@@ -63,7 +63,8 @@ public class LoadingSceneTests
         Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplayReason);
         string dir = GameProcess.TempDir("rr-preload-shot-");
         string shot = Path.Combine(dir, "preload.png");
-        var r = GameProcess.Run(["--data-dir", dir, "--seed", "5", "--screenshot", shot, "--screenshot-at", "30"]);
+        // Early in the bar's 0.8 s of real time: on a loaded machine 30 frames can already be past it.
+        var r = GameProcess.Run(["--data-dir", dir, "--seed", "5", "--screenshot", shot, "--screenshot-at", "12"]);
         Assert.True(r.exitCode == 0, r.stderr);
 
         var png = Png.Load(shot);
