@@ -5,28 +5,29 @@ using RagdollRally.Race;
 
 namespace RagdollRally.App;
 
-/// <summary>Engine showcase scenes reachable with --scene NAME (build indices above the game's own).</summary>
+/// <summary>Engine showcase scenes reachable with --dev --scene NAME (build indices above the game's own).</summary>
 public static class DemoScenes
 {
-    static readonly List<string> names = new();
-    public static IReadOnlyList<string> Names => names;
+    static readonly (int index, string name, Action<Scene> build)[] All =
+    [
+        (100, LoopDemo.SceneName, LoopDemo.Build),
+        (101, GalleryDemo.SceneName, GalleryDemo.Build),
+        (102, PhysicsDemo.SceneName, PhysicsDemo.Build),
+        (103, "race-demo", RaceScene.Build),
+        (104, BikeDemo.SceneName, BikeDemo.Build),
+        (105, EffectsDemo.SceneName, EffectsDemo.Build),
+        // The game's icon alone in a square window, for tools/icon to render.
+        (106, GameIcon.SceneName, GameIcon.Build),
+        (107, WeaponsRangeDemo.SceneName, WeaponsRangeDemo.Build),
+    ];
+
+    public static IEnumerable<string> Names => All.Select(d => d.name);
+
+    /// <summary>Whether <paramref name="name"/> is one of the demo scenes, registered or not.</summary>
+    public static bool IsDemo(string name) => All.Any(d => d.name == name);
 
     public static void RegisterAll()
     {
-        Add(100, LoopDemo.SceneName, LoopDemo.Build);
-        Add(101, GalleryDemo.SceneName, GalleryDemo.Build);
-        Add(102, PhysicsDemo.SceneName, PhysicsDemo.Build);
-        Add(103, "race-demo", RaceScene.Build);
-        Add(104, BikeDemo.SceneName, BikeDemo.Build);
-        Add(105, EffectsDemo.SceneName, EffectsDemo.Build);
-        // The game's icon alone in a square window, for tools/icon to render.
-        Add(106, GameIcon.SceneName, GameIcon.Build);
-        Add(107, WeaponsRangeDemo.SceneName, WeaponsRangeDemo.Build);
-    }
-
-    static void Add(int index, string name, Action<Scene> build)
-    {
-        SceneManager.Register(index, name, build);
-        if (!names.Contains(name)) names.Add(name);
+        foreach (var (index, name, build) in All) SceneManager.Register(index, name, build);
     }
 }

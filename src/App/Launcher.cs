@@ -14,6 +14,10 @@ public static class Launcher
 {
     /// <summary>The loading scene: it opens the tutorial race or the home scene.</summary>
     public const string DefaultScene = nameof(SceneName.Preload);
+    /// <summary>The exit code when the save comes from a newer version of the game and is left alone.</summary>
+    public const int NewerSaveExitCode = 3;
+    /// <summary>The exit code when a file the game ships with is missing or broken.</summary>
+    public const int BrokenInstallExitCode = 4;
     /// <summary>Developer switch: cheat keys and diagnostics.</summary>
     public const string DevOption = "dev";
     /// <summary>Writes each analytics and social event to standard output as it happens.</summary>
@@ -30,12 +34,13 @@ public static class Launcher
           --print-events         write each analytics and social event to standard output (one JSON line each)
         """;
 
-    static IEnumerable<string> SceneNames() => Enum.GetNames<SceneName>().Concat(DemoScenes.Names);
+    /// <summary>The scenes a player can open; the engine's demo scenes join them under --dev.</summary>
+    static IEnumerable<string> SceneNames(bool dev) => dev ? Enum.GetNames<SceneName>().Concat(DemoScenes.Names) : Enum.GetNames<SceneName>();
 
     public static int Run(string[] args)
     {
         HostOptions options;
-        try { options = HostOptions.Parse(args); }
+        try { options = HostOptions.Parse(args, [DevOption]); }
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
@@ -53,6 +58,7 @@ public static class Launcher
             return 0;
         }
 
+        Log.MinimumLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
         if (options.DataDir != null) DataFolder.Override = options.DataDir;
         try { Preferences.Open(DataFolder.FullPath); }
         catch (IOException e)
@@ -60,11 +66,22 @@ public static class Launcher
             Console.Error.WriteLine($"Ragdoll Rally cannot use its data folder: {e.Message}");
             return 2;
         }
+        catch (NewerSaveException e)
+        {
+            Console.Error.WriteLine($"Ragdoll Rally will not start: {e.Message}");
+            return NewerSaveExitCode;
+        }
 
         Application.isDeveloperMode = options.Has(DevOption);
         EventLog.PrintToConsole = options.Has(PrintEventsOption);
         GameStartup.Start();
-        DemoScenes.RegisterAll();
+        if (Application.isDeveloperMode) DemoScenes.RegisterAll();
+        try { InstallCheck.Run(); }
+        catch (AssetFormatException e)
+        {
+            Console.Error.WriteLine($"Ragdoll Rally cannot start, a data file is broken: {e.Message}");
+            return BrokenInstallExitCode;
+        }
 
         string? unknown = options.GameOptions.Keys.FirstOrDefault(k => Array.IndexOf(GameOptionNames, k) < 0);
         if (unknown != null)
@@ -98,7 +115,8 @@ public static class Launcher
         string first = options.Scene ?? (level != null ? nameof(SceneName.Main) : DefaultScene);
         if (!SceneManager.IsRegistered(first))
         {
-            Console.Error.WriteLine($"There is no scene called '{first}'. Scenes: {string.Join(", ", SceneNames())}");
+            string more = !Application.isDeveloperMode && DemoScenes.IsDemo(first) ? $" without --dev ('{first}' is a developer scene)" : "";
+            Console.Error.WriteLine($"There is no scene called '{first}'{more}. Scenes: {string.Join(", ", SceneNames(Application.isDeveloperMode))}");
             return 2;
         }
         if (level != null && first != nameof(SceneName.Main))

@@ -1,14 +1,15 @@
+using Engine;
 using RagdollRally.Core;
 using RagdollRally.Menus;
 using RagdollRally.Opponents;
 using RagdollRally.Presentation;
 using RagdollRally.Presentation.Audio;
+using RagdollRally.Presentation.Notices;
 using RagdollRally.Progression;
 using RagdollRally.Race;
 using RagdollRally.Services;
 using RagdollRally.Settings;
 using RagdollRally.Ragdoll;
-using RagdollRally.Services;
 using RagdollRally.Vehicle;
 using RagdollRally.Weapons;
 
@@ -53,5 +54,7 @@ public static class GameStartup
     {
         _ = SFXManager.Instance;
         _ = MusicManager.Instance;
+        // Up from the first frame, so a save restored or unsavable at start-up is told at once.
+        if (Resources.HasTemplate(NoticeBoard.TemplatePath)) _ = NoticeBoard.Instance;
     }
 }

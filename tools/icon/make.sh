@@ -11,6 +11,6 @@ fi
 data="$(mktemp -d)"
 trap 'rm -rf "$data"' EXIT
 dotnet build "$root/src/App" -c Release -v quiet -nologo >/dev/null
-dotnet "$root/src/App/bin/Release/net10.0/RagdollRally.dll" --scene icon --window-size 512x512 \
+dotnet "$root/src/App/bin/Release/net10.0/RagdollRally.dll" --dev --scene icon --window-size 512x512 \
   --data-dir "$data" --screenshot "$out" --screenshot-at 3
 echo "wrote $out"

@@ -31,6 +31,19 @@ def _blend_linear(t, e=0.2):
     return (t - e / 2.0) / (1.0 - e)
 
 
+
+# Frame pieces the game tilts by 40 to 59 degrees about their middle, by their length (PropArt.cs).
+FRAME_PIECE_LENGTH = {"plank": 3.0, "beam": 2.6}
+FRAME_PIECE_LEAST_TILT = 40.0
+
+
+def planted(kind, scale=1.0):
+    """Height of a tilted frame piece's middle so that its lower end stands in the ground at any tilt
+    (at the least tilt it just touches; steeper, the end sinks a little behind the ground's face)."""
+    import math
+    half = FRAME_PIECE_LENGTH[kind] * scale / 2
+    return round(half * math.sin(math.radians(FRAME_PIECE_LEAST_TILT)) - 0.05, 3)
+
 class Track:
     def __init__(self, key, name, theme, laps, music="music1", seed=1, lead=40.0):
         self.key, self.name, self.theme, self.laps, self.music = key, name, theme, laps, music
@@ -211,7 +224,7 @@ class Track:
         self.objects["markers"].append(dict(cls="CameraLimit", point=(self.x - 10, self.y), name="camera left", props=dict(side="left")))
         self.deco("flag", dx=0)
         for dx, kind in ((-4.0, "plank"), (3.0, "beam")):
-            self.frame("BgVorn", kind, dx=dx, h=2.5)
+            self.frame("BgVorn", kind, dx=dx, h=planted(kind))
         return self
 
     def end(self):
@@ -223,7 +236,7 @@ class Track:
         self.objects["markers"].append(dict(cls="CameraLimit", point=(self.x + 10, self.y), name="camera right", props=dict(side="right")))
         self.deco("flag", dx=0, flip=True)
         for dx, kind in ((-3.0, "beam"), (4.0, "plank")):
-            self.frame("BgVorn", kind, dx=dx, h=2.5)
+            self.frame("BgVorn", kind, dx=dx, h=planted(kind))
         return self
 
     # ---- things along the track (dx is from the cursor, h above the ground there) ---------------
@@ -265,6 +278,7 @@ class Track:
         return self.deco("sign", dx=dx, text=text)
 
     def frame(self, cls, kind, dx=0.0, h=0.0, scale=1.0):
+        """A frame piece; a BgVorn is tilted 40-59 degrees about its middle by the game, so plant it with planted()."""
         return self.deco(kind, dx=dx, h=h, scale=scale, cls=cls)
 
     def crates(self, dx=0.0, rows=1, size=1.2, mass=1.5):

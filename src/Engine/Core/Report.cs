@@ -39,6 +39,9 @@ public static class Report
             ["version"] = Application.version,
             ["frameCount"] = Time.frameCount,
             ["scenes"] = SceneManager.LoadedSceneNames(),
+            // What the run holds at its end, to see that it does not grow from one scene load to the next.
+            ["textures"] = SpriteBakes.textureCount,
+            ["memoryMB"] = Environment.WorkingSet / (1024 * 1024),
         };
         foreach (var kv in values) doc[kv.Key] = kv.Value;
         return JsonSerializer.Serialize(doc, new JsonSerializerOptions { WriteIndented = true });

@@ -23,6 +23,25 @@ public static class Application
         typeof(Application).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
         ?? typeof(Application).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
 
+    /// <summary>The exit code the program will end with: 0 unless the game said the run failed.</summary>
+    public static int exitCode { get; private set; }
+
+    /// <summary>The run failed (a broken asset, say): the program ends with <paramref name="code"/> however it ends.</summary>
+    public static void SetFailed(int code = 1) => exitCode = Math.Max(exitCode, code);
+
+    /// <summary>
+    /// Whether the scene on screen has reached its own end: null for a scene with none (a menu, a demo),
+    /// false while it is working toward one (a race being ridden), true once it is there (a race's
+    /// results). A headless run without --frames ends at that end, or after a while of a scene with none.
+    /// Every scene change forgets it.
+    /// </summary>
+    public static bool? sceneAtEnd { get; private set; }
+
+    /// <summary>The scene says it is working toward its end (false) or has reached it (true).</summary>
+    public static void SetSceneAtEnd(bool reached) => sceneAtEnd = reached;
+
+    internal static void ForgetSceneEnd() => sceneAtEnd = null;
+
     internal static void RaiseQuitting()
     {
         try { quitting?.Invoke(); }
@@ -32,6 +51,8 @@ public static class Application
     internal static void ResetForRun()
     {
         quitRequested = false;
+        sceneAtEnd = null;
+        exitCode = 0;
         quitting = null;
     }
 }

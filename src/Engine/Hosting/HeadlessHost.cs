@@ -1,6 +1,9 @@
 namespace Engine;
 
-/// <summary>Runs the loop with no window and no sound, one fixed 1/60 s frame after another, as fast as it can.</summary>
+/// <summary>
+/// Runs the loop with no window and no sound, one fixed 1/60 s frame after another, as fast as it can:
+/// for --frames N frames, or without it until the run reaches its end (<see cref="RunEnding"/>).
+/// </summary>
 public static class HeadlessHost
 {
     public const float FrameTime = 1f / 60f;
@@ -13,14 +16,14 @@ public static class HeadlessHost
         HostInfo.Focused = true;
         HostInfo.ScreenWidth = options.WindowWidth;
         HostInfo.ScreenHeight = options.WindowHeight;
-        if (options.Frames == null)
-        {
-            Log.Error("--headless needs --frames N (or a game that quits by itself)");
-        }
         if (!HostRun.Begin(options)) return 2;
+        var ending = options.Frames == null ? new RunEnding() : null;
         start();
-        while (!HostRun.Done(options)) GameLoop.Tick(FrameTime);
-        HostRun.End(options);
-        return 0;
+        while (!HostRun.Done(options))
+        {
+            GameLoop.Tick(FrameTime);
+            if (ending != null && ending.Reached()) break;
+        }
+        return HostRun.End(options);
     }
 }

@@ -29,6 +29,8 @@ public sealed class HostOptions
     public bool WindowSizeGiven { get; private set; }
     public bool Help { get; private set; }
     public bool Version { get; private set; }
+    /// <summary>Show the informational log lines too; without it the console gets warnings and errors only.</summary>
+    public bool Verbose { get; private set; }
     /// <summary>Frames at which the window host saves a PNG, with the file for each.</summary>
     public List<(int frame, string file)> Screenshots { get; } = new();
     public Dictionary<string, string> GameOptions { get; } = new(StringComparer.Ordinal);
@@ -49,6 +51,7 @@ public sealed class HostOptions
           --window-size WxH      window size in pixels (default 1280x720)
           --windowed | --fullscreen
           --version              print the game's version and exit
+          --verbose              show informational lines on the console, not only warnings and errors
           --help
         """;
 
@@ -56,10 +59,12 @@ public sealed class HostOptions
     public bool Has(string gameOption) => GameOptions.ContainsKey(gameOption);
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a clear message on a bad one.</summary>
-    public static HostOptions Parse(IReadOnlyList<string> args)
+    /// <param name="gameFlags">The game's options that never take a value ("--dev Bike" is then an error, not dev = "Bike").</param>
+    public static HostOptions Parse(IReadOnlyList<string> args, IReadOnlyCollection<string>? gameFlags = null)
     {
         var o = new HostOptions();
         string? pendingShot = null;
+        bool windowed = false, fullscreen = false;
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
@@ -81,9 +86,15 @@ public sealed class HostOptions
                 case "--headless": o.Headless = true; break;
                 case "--frames": o.Frames = IntValue(0); break;
                 case "--scene": o.Scene = Value(); break;
-                case "--data-dir": o.DataDir = Value(); break;
+                case "--data-dir":
+                    o.DataDir = Value();
+                    if (string.IsNullOrWhiteSpace(o.DataDir)) throw new ArgumentException("--data-dir needs a folder, not an empty name");
+                    break;
                 case "--seed": o.Seed = IntValue(int.MinValue); break;
-                case "--report": o.ReportFile = Value(); break;
+                case "--report":
+                    o.ReportFile = Value();
+                    if (string.IsNullOrWhiteSpace(o.ReportFile)) throw new ArgumentException("--report needs a file, not an empty name");
+                    break;
                 case "--input": o.InputScript = Value(); break;
                 case "--audio-log": o.AudioLog = Value(); break;
                 case "--audio-out":
@@ -91,10 +102,11 @@ public sealed class HostOptions
                     if (!o.AudioOut.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
                         throw new ArgumentException($"--audio-out writes a WAV file: give it a name ending in .wav, not '{o.AudioOut}'");
                     break;
-                case "--fullscreen": o.Fullscreen = o.WindowModeGiven = true; break;
-                case "--windowed": o.Fullscreen = false; o.WindowModeGiven = true; break;
+                case "--fullscreen": fullscreen = o.Fullscreen = o.WindowModeGiven = true; break;
+                case "--windowed": windowed = o.WindowModeGiven = true; o.Fullscreen = false; break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--version": o.Version = true; break;
+                case "--verbose": o.Verbose = true; break;
                 case "--screenshot":
                     if (pendingShot != null) o.Screenshots.Add((60, pendingShot));
                     pendingShot = Value();
@@ -118,11 +130,15 @@ public sealed class HostOptions
                         throw new ArgumentException($"Unexpected argument '{a}' (see --help)");
                     string name = a[2..];
                     bool hasValue = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal);
+                    if (hasValue && gameFlags != null && gameFlags.Contains(name))
+                        throw new ArgumentException($"--{name} takes no value: '{args[i + 1]}' is not an option (see --help)");
                     o.GameOptions[name] = hasValue ? args[++i] : "true";
                     break;
             }
         }
         if (pendingShot != null) o.Screenshots.Add((60, pendingShot));
+        if (fullscreen && windowed) throw new ArgumentException("--fullscreen and --windowed contradict each other: choose one");
+        if (o.Headless && o.Screenshots.Count > 0) throw new ArgumentException("--screenshot needs a window: it cannot be taken with --headless");
         o.Screenshots.Sort((x, y) => x.frame.CompareTo(y.frame));
         return o;
     }

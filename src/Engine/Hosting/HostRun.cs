@@ -47,16 +47,26 @@ internal static class HostRun
 
     public const string StartUpKey = "startup.firstFrameMs";
 
-    public static void End(HostOptions options)
+    /// <summary>Exit code of a run whose report could not be written.</summary>
+    public const int ReportFailedExitCode = 1;
+
+    /// <summary>Ends the run; returns the exit code (non-zero when the asked report could not be written).</summary>
+    public static int End(HostOptions options)
     {
         Application.RaiseQuitting();
+        int code = 0;
         if (options.ReportFile != null)
         {
             try { Report.WriteTo(options.ReportFile); }
-            catch (Exception e) { Log.Error($"Could not write the report to {options.ReportFile}: {e.Message}"); }
+            catch (Exception e)
+            {
+                Log.Error($"Could not write the report to {options.ReportFile}: {e.Message}");
+                code = ReportFailedExitCode;
+            }
         }
         CloseAudioOutputs();
         GameLoop.Reset();
+        return Math.Max(code, Application.exitCode);
     }
 
     static void CloseAudioOutputs()

@@ -37,7 +37,7 @@ public static class WindowHost
         HostInfo.Headless = false;
         HostInfo.HasWindow = true;
         UpdateScreenInfo();
-        int shot = 0;
+        int shot = 0, code;
         try
         {
             if (!HostRun.Begin(options)) return 2;
@@ -59,7 +59,7 @@ public static class WindowHost
                 dt = Raylib.GetFrameTime();
                 if (options.Frames == null && options.Screenshots.Count > 0 && shot == options.Screenshots.Count) break;
             }
-            HostRun.End(options);
+            code = HostRun.End(options);
         }
         finally
         {
@@ -67,7 +67,7 @@ public static class WindowHost
             Screen.ResetKept();
             Raylib.CloseWindow();
         }
-        return 0;
+        return code;
     }
 
     /// <summary>Hands the desktop the icon at a few sizes, so small task bars need not shrink the large one.</summary>

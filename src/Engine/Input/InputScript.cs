@@ -23,6 +23,7 @@ public sealed class InputScript
     /// <summary>Reads and parses a script file.</summary>
     public static InputScript Load(string path)
     {
+        if (Directory.Exists(path)) throw new InputScriptException(path, 0, "is a directory, not a script file");
         string text;
         try { text = File.ReadAllText(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

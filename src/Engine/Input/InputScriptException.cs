@@ -9,10 +9,34 @@ public sealed class InputScriptException : FormatException
     public string Reason { get; }
 
     public InputScriptException(string fileName, int line, string reason, Exception? inner = null)
-        : base(line > 0 ? $"{fileName}:{line}: {reason}" : $"{fileName}: {reason}", inner)
+        : base(line > 0 ? $"{fileName}:{line}: {Printable(reason)}" : $"{fileName}: {Printable(reason)}", inner)
     {
         FileName = fileName;
         Line = line;
-        Reason = reason;
+        Reason = Printable(reason);
+    }
+
+    /// <summary>Longest run of the script's own text an error quotes.</summary>
+    public const int MaxQuoted = 60;
+
+    /// <summary>
+    /// The reason as one printable line: the words quoted from a script may be binary garbage or a
+    /// megabyte long, so control and undecodable characters become '?' and long words are cut.
+    /// </summary>
+    static string Printable(string reason)
+    {
+        var sb = new System.Text.StringBuilder(Math.Min(reason.Length, 400));
+        int run = 0;
+        foreach (char c in reason)
+        {
+            run = char.IsWhiteSpace(c) ? 0 : run + 1;
+            if (run > MaxQuoted)
+            {
+                if (run == MaxQuoted + 1) sb.Append('…');
+                continue;
+            }
+            sb.Append(char.IsControl(c) || char.IsSurrogate(c) || c == '\uFFFD' ? '?' : c);
+        }
+        return sb.ToString();
     }
 }

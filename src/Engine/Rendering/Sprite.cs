@@ -38,6 +38,14 @@ public sealed class Sprite
     internal uint textureId;
     internal int textureWidth, textureHeight;
     internal bool baked, bakeQueued, bakeFailed;
+    /// <summary>The shared texture this sprite draws with, while baked.</summary>
+    internal SpriteBakes.Bake? bake;
+
+    /// <summary>Notes that the sprite's texture is in use in the scene now up, so a scene change keeps it.</summary>
+    internal void MarkDrawn()
+    {
+        if (bake != null) bake.drawnIn = SpriteBakes.generation;
+    }
 
     Sprite(string name, SpriteShape shape, Vector2 size, ShapeStyle style, float pixelsPerUnit,
         float cornerRadius = 0f, float ringThickness = 0f, Vector2[]? points = null, string? glyphText = null, bool glyphBold = true)
@@ -151,13 +159,17 @@ public sealed class Sprite
 
     public bool isBaked => baked;
 
+    /// <summary>Textures the baked sprites hold now (sprites of one shape share one).</summary>
+    public static int bakedTextureCount => SpriteBakes.textureCount;
+
     /// <summary>
-    /// Frees the baked texture (sprites are meant to be made once and shared; one made for a
-    /// passing moment should be unloaded when done). Drawing it again bakes it again.
+    /// Lets go of the baked texture, freeing it when no other sprite of the same shape draws with it
+    /// (sprites are meant to be made once and shared; one made for a passing moment should be
+    /// unloaded when done). Drawing it again bakes it again.
     /// </summary>
     public void Unload()
     {
-        if (baked && HostInfo.HasWindow) Raylib_cs.Rlgl.UnloadTexture(textureId);
+        if (bake != null) SpriteBakes.Release(this);
         baked = false;
         textureId = 0;
     }

@@ -8,7 +8,7 @@ namespace Engine;
 /// Turns vector sprites into textures, once each. A shape is drawn several times larger than its
 /// texture into a render target (which has no multisampling), read back and box-filtered down:
 /// that is the anti-aliasing. Textures are premultiplied, with mipmaps and trilinear filtering so
-/// they stay smooth when drawn small. Only runs with a window; until then sprites wait in a queue.
+/// they stay smooth when drawn small. Only runs with a window, and only once per shape (<see cref="SpriteBakes"/>).
 /// </summary>
 internal static unsafe class SpriteBaker
 {
@@ -19,10 +19,10 @@ internal static unsafe class SpriteBaker
     static readonly List<Vector2> outer = new(256), inner = new(256), loopA = new(256), loopB = new(256);
     static readonly List<int> triangles = new(256);
 
-    /// <summary>Asks for a sprite to be baked before it is next drawn.</summary>
+    /// <summary>Asks for a sprite to be baked before it is next drawn; without a window there is nothing to bake for.</summary>
     public static void Request(Sprite? s)
     {
-        if (s == null || s.baked || s.bakeQueued || s.bakeFailed) return;
+        if (s == null || s.baked || s.bakeQueued || s.bakeFailed || !HostInfo.HasWindow) return;
         s.bakeQueued = true;
         queue.Add(s);
     }
@@ -37,7 +37,7 @@ internal static unsafe class SpriteBaker
         {
             var s = queue[i];
             s.bakeQueued = false;
-            if (s.baked) continue;
+            if (s.baked || SpriteBakes.TryShare(s)) continue;
             try { Bake(s); }
             catch (Exception e)
             {
@@ -93,10 +93,7 @@ internal static unsafe class SpriteBaker
         Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-        s.textureId = tex.Id;
-        s.textureWidth = w;
-        s.textureHeight = h;
-        s.baked = true;
+        SpriteBakes.Add(s, tex.Id, w, h);
     }
 
     /// <summary>Averages each ss x ss block of premultiplied texels into one.</summary>

@@ -37,6 +37,7 @@ public sealed class SpriteRenderer : Renderer
         var s = current;
         if (s == null || color.a <= 0f) return;
         if (!s.baked && Gfx.live) { SpriteBaker.Request(s); return; }
+        s.MarkDrawn();
         var m = transform.localToWorldMatrix * ctx.worldToScreen;
         Vector2 lo = s.quadMin, hi = s.quadMax;
         Vector2 tl = Vector2.Transform(new Vector2(lo.X, hi.Y), m), bl = Vector2.Transform(lo, m);

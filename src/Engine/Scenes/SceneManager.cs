@@ -163,6 +163,7 @@ public static class SceneManager
         {
             AudioSystem.current?.OnSceneChanging();
             for (int i = loaded.Count - 1; i >= 0; i--) Unload(loaded[i]);
+            SpriteBakes.SceneChanging();
         }
         var scene = new Scene(req.scene.name, req.scene.buildIndex) { isLoaded = true };
         loaded.Add(scene);

@@ -29,7 +29,29 @@ public static class DataFolder
             {
                 throw new IOException($"Could not create the data folder {folder}: {e.Message}. Choose another with --data-dir DIR or {EnvironmentVariable}.", e);
             }
+            if (!OperatingSystem.IsWindows()) KeepFromOthers(folder);
             return folder;
+        }
+    }
+
+    const UnixFileMode OthersWrite = UnixFileMode.GroupWrite | UnixFileMode.OtherWrite;
+
+    /// <summary>
+    /// A data folder that others may write to lets them swap the save's files under the game: take their
+    /// write permission away, or, where the folder is not the player's to change, say so.
+    /// </summary>
+    internal static void KeepFromOthers(string folder)
+    {
+        UnixFileMode mode = File.GetUnixFileMode(folder);
+        if ((mode & OthersWrite) == 0) return;
+        try
+        {
+            File.SetUnixFileMode(folder, mode & ~OthersWrite);
+            Log.Warning($"The data folder {folder} could be written by others; now only its owner can write to it.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The data folder {folder} can be written by others, who could change the saved progress ({e.Message}). Choose a folder of your own with --data-dir DIR.");
         }
     }
 

@@ -73,10 +73,25 @@ internal static class DurableFile
         }
     }
 
+    /// <summary>Fails with <see cref="IOException"/> when a write of <paramref name="path"/> could not create its temporary file.</summary>
+    public static void CheckWritable(string path)
+    {
+        string temporary = WriteTemporary(path, [], ownerOnly: true);
+        File.Delete(temporary);
+    }
+
+    /// <summary>
+    /// The temporary file is made afresh and exclusively (O_CREAT | O_EXCL), so a link planted under its name
+    /// is removed as a link and never written through; whatever it pointed at stays as it was.
+    /// </summary>
     static string WriteTemporary(string path, ReadOnlySpan<byte> contents, bool ownerOnly)
     {
         string temporary = TemporaryPathFor(path);
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+        if (Directory.Exists(temporary) && new FileInfo(temporary).LinkTarget == null)
+            throw new IOException($"{temporary} is a folder, so {Path.GetFileName(path)} cannot be written");
+        // File.Delete removes a symbolic link itself, not its target.
+        File.Delete(temporary);
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
         if (ownerOnly && !OperatingSystem.IsWindows())
             options.UnixCreateMode = OwnerOnly;
         using (var stream = new FileStream(temporary, options))

@@ -41,6 +41,8 @@ internal sealed class EncryptedStoreCodec(byte[] key) : IStoreCodec
             throw new StoreDamagedException($"it is too short to be a preference file ({file.Length} bytes)");
         if (!file[..Magic.Length].SequenceEqual(Magic))
             throw new StoreDamagedException("it does not start with the preference file header");
+        if (file[Magic.Length] > FormatVersion)
+            throw new NewerFormatException($"format version {file[Magic.Length]}; this version reads up to {FormatVersion}");
         if (file[Magic.Length] != FormatVersion)
             throw new StoreDamagedException($"it has format version {file[Magic.Length]}, this game reads version {FormatVersion}");
 

@@ -3,8 +3,11 @@ namespace Engine.Storage;
 /// <summary>
 /// A preference store kept whole in memory and written whole to one file on every change.
 /// Values stay parsed in memory, so reads cost a dictionary look-up and allocate nothing.
-/// Opening never throws: a damaged file is moved aside and the store starts empty; a file that cannot be
-/// read or moved is left alone, the store starts empty, and every write then fails instead of replacing it.
+/// Each successful write also refreshes the last good copy beside the file ("NAME.bak"). Opening a damaged
+/// file moves it aside and goes back to that copy (or starts empty when there is none to use); a file that
+/// cannot be read or moved, or a folder that cannot be written, leaves the store unsaved: every write then
+/// fails instead of replacing anything. The player is told of each in <see cref="StorageNotices"/>.
+/// Only a file from a newer version of the game stops the opening (<see cref="NewerSaveException"/>).
 /// </summary>
 public abstract class PreferenceStore : IPreferenceStore
 {
@@ -26,6 +29,12 @@ public abstract class PreferenceStore : IPreferenceStore
     /// </summary>
     public string? Damage { get; private set; }
 
+    /// <summary>The last good generation of the store, rewritten after each successful write.</summary>
+    public string LastGoodPath => FilePath + ".bak";
+
+    /// <summary>Why nothing is saved, or null when the store saves.</summary>
+    public string? CannotSaveReason => _cannotSave;
+
     /// <param name="openCodec">Makes the codec for the file; runs before the file is read and may set it aside.</param>
     private protected PreferenceStore(string filePath, bool ownerOnly, Func<string, IStoreCodec> openCodec)
     {
@@ -34,21 +43,37 @@ public abstract class PreferenceStore : IPreferenceStore
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            if (Directory.Exists(FilePath)) throw new IOException($"{FilePath} is a folder, not a file");
             DurableFile.RemoveUnfinishedWrite(FilePath);
             _codec = openCodec(FilePath);
             _values = Load(_codec);
+            DurableFile.CheckWritable(FilePath);
+        }
+        catch (NewerFormatException newer)
+        {
+            throw new NewerSaveException(FilePath, newer.Message);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _cannotSave = e.Message;
             Damage = $"it cannot be used ({e.Message}); it is left as it is and nothing will be saved";
-            Log.Error($"Could not open the preferences {FilePath}: {e.Message}. They start empty and will not be saved.");
+            Log.Error($"Could not open the preferences {FilePath}: {e.Message}. Progress will not be saved in this run.");
+            StorageNotices.Tell("cannot-save", "Progress will not be saved",
+                $"The game cannot write its save: {e.Message}. You can play, but nothing you earn now will be kept.");
         }
     }
 
     StoreDocument Load(IStoreCodec codec)
     {
-        if (!File.Exists(FilePath)) return StoreDocument.Empty();
+        if (!File.Exists(FilePath))
+        {
+            // No store beside its last good copy: it was deleted or lost after a write.
+            if (!File.Exists(LastGoodPath)) return StoreDocument.Empty();
+            var kept = TryLastGood(codec);
+            if (kept == null) return StoreDocument.Empty();
+            Restore(kept.Value.bytes, "The save file was missing", null);
+            return kept.Value.document;
+        }
         byte[] file = File.ReadAllBytes(FilePath);
         try
         {
@@ -56,10 +81,44 @@ public abstract class PreferenceStore : IPreferenceStore
         }
         catch (StoreDamagedException damage)
         {
-            string keptAs = DamagedFile.SetAside(FilePath, damage.Message, StartingEmpty);
-            Damage = $"{damage.Message}; kept as {keptAs}";
-            return StoreDocument.Empty();
+            var good = TryLastGood(codec);
+            string movedTo = DamagedFile.SetAside(FilePath, damage.Message,
+                good != null ? $"restoring its last good copy {Path.GetFileName(LastGoodPath)}" : StartingEmpty);
+            if (good == null)
+            {
+                Damage = $"{damage.Message}; kept as {movedTo}";
+                StorageNotices.Tell("damaged:" + FilePath, "Your progress could not be restored",
+                    $"The save file was damaged and no good copy of it was left, so the game starts afresh. The damaged file was kept as {movedTo}.");
+                return StoreDocument.Empty();
+            }
+            Restore(good.Value.bytes, "The save file was damaged", movedTo);
+            return good.Value.document;
         }
+    }
+
+    /// <summary>The last good copy, read and checked; null (after setting a damaged one aside) when it cannot be used.</summary>
+    (StoreDocument document, byte[] bytes)? TryLastGood(IStoreCodec codec)
+    {
+        if (!File.Exists(LastGoodPath)) return null;
+        byte[] bytes = File.ReadAllBytes(LastGoodPath);
+        try
+        {
+            return (codec.Decode(bytes), bytes);
+        }
+        catch (StoreDamagedException damage)
+        {
+            DamagedFile.SetAside(LastGoodPath, damage.Message, "it cannot be used to restore the save");
+            return null;
+        }
+    }
+
+    void Restore(byte[] lastGood, string what, string? movedTo)
+    {
+        DurableFile.Replace(FilePath, lastGood, _ownerOnly);
+        Log.Warning($"{what}: restored {FilePath} from its last good copy {LastGoodPath}.");
+        StorageNotices.Tell("restored:" + FilePath, "Your progress was restored",
+            $"{what}, so the game went back to its last good copy: everything saved up to the last change is there."
+            + (movedTo != null ? $" The damaged file was kept as {movedTo}." : ""));
     }
 
     public int GetInt(string key, int defaultValue = 0)
@@ -182,7 +241,21 @@ public abstract class PreferenceStore : IPreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            StorageNotices.Tell("write-failed", "Progress is not being saved",
+                $"The game could not write its save: {e.Message}. What you earn now may be lost when you quit.");
             throw new IOException($"Could not save the preferences {FilePath}: {e.Message}", e);
         }
+        try
+        {
+            DurableFile.Replace(LastGoodPath, contents, _ownerOnly);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The store itself is saved; only the copy that would repair a damaged one is behind.
+            if (!_lastGoodFailed) Log.Warning($"Could not refresh the last good copy {LastGoodPath}: {e.Message}");
+            _lastGoodFailed = true;
+        }
     }
+
+    bool _lastGoodFailed;
 }

@@ -4,8 +4,9 @@ using System.Text.Json.Serialization;
 namespace Engine.Storage;
 
 /// <summary>
-/// JSON form of a <see cref="StoreDocument"/>. Reading is strict: anything that is not exactly the shape the
-/// game writes (unknown fields, wrong types, duplicate or conflicting keys, another format version) is damage.
+/// JSON form of a <see cref="StoreDocument"/>. Reading is strict about what it knows (wrong types, duplicate
+/// or conflicting keys, a format version below the first are damage) and skips fields it does not know, which
+/// a later version may add; a newer format version is refused, not taken for damage.
 /// </summary>
 internal static class StoreJson
 {
@@ -15,7 +16,7 @@ internal static class StoreJson
     static JsonSerializerOptions MakeOptions(bool indented) => new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
         RespectNullableAnnotations = true,
         AllowDuplicateProperties = false,
         // NaN and the infinities are valid floats for the game; JSON has no literal for them.
@@ -40,6 +41,8 @@ internal static class StoreJson
         }
         if (read is null)
             throw new StoreDamagedException("it holds null instead of preferences");
+        if (read.Format > StoreDocument.CurrentFormat)
+            throw new NewerFormatException($"format version {read.Format}; this version reads up to {StoreDocument.CurrentFormat}");
         if (read.Format != StoreDocument.CurrentFormat)
             throw new StoreDamagedException($"it has format version {read.Format}, this game reads version {StoreDocument.CurrentFormat}");
 

@@ -53,6 +53,7 @@ public sealed class Image : Graphic
         if (c.a <= 0f) return;
         var s = current;
         if (s != null && !s.baked && Gfx.live) { SpriteBaker.Request(s); return; }
+        s?.MarkDrawn();
         var rc = Gfx.Premul(c);
         var r = ContentRect();
         uint tex = s?.textureId ?? 0;

@@ -55,11 +55,18 @@ public static class TaskUtil
     /// <summary>Raised after a value reached the save file, with its key.</summary>
     public static event Action<string>? Written;
 
+    static readonly HashSet<string> saveFailuresTold = new(StringComparer.Ordinal);
+
     static void Write(string key, Action write)
     {
-        // A disk that refuses the write must not end the race: the store keeps its old value and says why.
+        // A disk that refuses the write must not end the race: the store keeps its old value and says
+        // why, once per cause rather than once for every value the game goes on saving.
         try { write(); Written?.Invoke(key); }
-        catch (IOException e) { Log.Error($"Could not save '{key}': {e.Message}"); }
-        catch (UnauthorizedAccessException e) { Log.Error($"Could not save '{key}': {e.Message}"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            bool first;
+            lock (saveFailuresTold) first = saveFailuresTold.Add(e.Message);
+            if (first) Log.Error($"Could not save '{key}' (nor, for the same cause, what follows): {e.Message}");
+        }
     }
 }

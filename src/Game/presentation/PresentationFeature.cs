@@ -1,6 +1,7 @@
 using Engine;
 using RagdollRally.Presentation.Effects;
 using RagdollRally.Presentation.Look;
+using RagdollRally.Presentation.Notices;
 using RagdollRally.Presentation.Scenes;
 using RagdollRally.Presentation.UI;
 using RagdollRally.Services.Ads;
@@ -31,5 +32,6 @@ public static class PresentationFeature
         ToastTemplate.Register();
         ManagerTemplate.Register();
         AllInOne.waiting = new Manager.HubWaiting();
+        NoticeBoardTemplate.Register();
     }
 }

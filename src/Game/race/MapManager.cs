@@ -26,6 +26,8 @@ public class MapManager : Behaviour, IRaceTrack, IRaceLaps
     public const string LapPointText = "Lap Point";
     /// <summary>The sound of a new lap beginning, and the race report's moment for it.</summary>
     public const string LapSound = "lap", LapMoment = "lap";
+    /// <summary>The --report key holding the frame on which the player's last lap ended.</summary>
+    public const string LapEndFrameKey = "lapEndFrame";
     /// <summary>Real seconds between the last lap end and the result.</summary>
     public const float ResultDelay = 1f;
 
@@ -158,6 +160,7 @@ public class MapManager : Behaviour, IRaceTrack, IRaceLaps
         if (bEnd) return;
         EndRace();
         countLap++;
+        Report.Publish(LapEndFrameKey, Time.frameCount);
         if (countLap <= maxLap)
         {
             Report.Mark(LapMoment);

@@ -52,8 +52,15 @@ public static class RaceScene
     {
         RaceContent.EnsureRegistered();
         bool tutorial = ApplyLevelChoice();
-        var map = TryLoadMap(tutorial ? MapFile.TutorialPath : MapFile.LevelPath(LevelData.IDLevel + 1));
-        Vector2 start = map?.Start.Position ?? Vector2.Zero;
+        string path = tutorial ? MapFile.TutorialPath : MapFile.LevelPath(LevelData.IDLevel + 1);
+        var map = TryLoadMap(path, out string problem);
+        if (map == null)
+        {
+            // No race without its track: a race with nothing to ride would never end.
+            UnplayableMap.Leave(path, problem);
+            return;
+        }
+        Vector2 start = map.Start.Position;
 
         var bike = SpawnPlayer(start);
         var background = Background();
@@ -79,16 +86,26 @@ public static class RaceScene
         bool tutorial = n == 0;
         LevelData.IDLevel = tutorial ? 0 : n - 1;
         if (!tutorial && LevelData.keyLevel.Length == 0) LevelData.keyLevel = FirstScreenKey;
-        var map = TryLoadMap(tutorial ? MapFile.TutorialPath : MapFile.LevelPath(n));
+        var map = TryLoadMap(tutorial ? MapFile.TutorialPath : MapFile.LevelPath(n), out _);
         if (map != null) LevelData.mapID = (MapID)map.Theme;
         return tutorial;
     }
 
-    /// <summary>The map file, or null when it is missing or broken (the map driver reports which and why).</summary>
-    static MapDocument? TryLoadMap(string path)
+    /// <summary>The map file, or null when it is missing or broken, with <paramref name="problem"/> saying which and why.</summary>
+    static MapDocument? TryLoadMap(string path, out string problem)
     {
-        try { return Resources.Load<MapDocument>(path); }
-        catch (AssetFormatException) { return null; }
+        problem = "";
+        try
+        {
+            var map = Resources.Load<MapDocument>(path);
+            if (map == null) problem = $"there is no map \"{path}\" under {AssetFolder.Root}";
+            return map;
+        }
+        catch (AssetFormatException e)
+        {
+            problem = e.Message;
+            return null;
+        }
     }
 
     static GameObject SpawnPlayer(Vector2 start)

@@ -35,7 +35,7 @@ public class GalleryScreenshotTests(ITestOutputHelper output)
     {
         string dir = GameProcess.TempDir("rr-gallery-");
         string shot = Path.Combine(dir, $"gallery-{w}x{h}.png");
-        var r = GameProcess.Run(["--scene", "gallery", "--window-size", $"{w}x{h}", "--seed", "7", "--data-dir", dir,
+        var r = GameProcess.Run(["--dev", "--scene", "gallery", "--window-size", $"{w}x{h}", "--seed", "7", "--data-dir", dir,
             "--input", Script(dir, w / 1280f), "--screenshot", shot, "--screenshot-at", ShotFrame.ToString()]);
         Assert.True(r.exitCode == 0, $"exit {r.exitCode}: {r.stderr}");
         Assert.DoesNotContain("[error]", r.stderr);

@@ -10,7 +10,7 @@ public class HostTests
     {
         string dir = GameProcess.TempDir("rr-host-");
         string report = Path.Combine(dir, "report.json");
-        var r = GameProcess.Run(["--headless", "--scene", "demo", "--frames", "600", "--data-dir", dir, "--report", report]);
+        var r = GameProcess.Run(["--headless", "--dev", "--scene", "demo", "--frames", "600", "--data-dir", dir, "--report", report]);
         Assert.True(r.exitCode == 0, r.stderr);
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal(600, doc.RootElement.GetProperty("frameCount").GetInt32());
@@ -53,7 +53,7 @@ public class HostTests
         Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplayReason);
         string dir = GameProcess.TempDir("rr-shot-");
         string shot = Path.Combine(dir, "demo.png");
-        var r = GameProcess.Run(["--scene", "demo", "--data-dir", dir, "--screenshot", shot, "--screenshot-at", "90"]);
+        var r = GameProcess.Run(["--dev", "--scene", "demo", "--data-dir", dir, "--screenshot", shot, "--screenshot-at", "90"]);
         Assert.True(r.exitCode == 0, r.stderr);
         var png = Png.Load(shot);
         Assert.Equal((1280, 720), (png.width, png.height));

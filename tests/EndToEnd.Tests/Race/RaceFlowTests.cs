@@ -44,6 +44,20 @@ public class RaceFlowTests
     }
 
     [Fact]
+    public void Coins_won_are_kept_when_the_game_is_closed_on_the_results_screen()
+    {
+        string dir = GameProcess.TempDir("rr-close-");
+        // The developer's instant win, then the program ends with the results still up.
+        var first = RunRace(dir, "400 key tap T\n", 700, true, 1, "--dev");
+        Assert.Equal("win", first.GetProperty("result").GetString());
+        int reward = first.GetProperty("coins").GetInt32();
+        Assert.True(reward > 0);
+
+        var next = RunRace(dir, "400 key tap T\n", 700, true, 1, "--dev");
+        Assert.Equal(reward + next.GetProperty("coins").GetInt32(), next.GetProperty("coinBalance").GetInt32());
+    }
+
+    [Fact]
     public void A_fresh_install_rides_the_tutorial_race_first_and_opens_home_from_then_on()
     {
         string dir = GameProcess.TempDir("rr-first-");
@@ -96,5 +110,48 @@ public class RaceFlowTests
         }
         for (int i = 1; i < shots.Length; i++)
             Assert.True(Png.Difference(shots[i - 1], shots[i]) > 0.05, $"screenshot {i} looks like the one before it");
+    }
+
+    [SkippableFact]
+    public void The_view_cuts_to_the_bike_at_the_finish_and_no_frame_shows_the_backdrop_alone()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplayReason);
+        string dir = GameProcess.TempDir("rr-lap-shots-");
+        // The tutorial's one lap ends at its finish, which carries the bike back to the start line like
+        // every lap change. The window's frames follow the machine's speed, so the shots sweep widely.
+        var frames = Enumerable.Range(0, 336).Select(i => 400 + i * 6).ToArray();
+        var args = new List<string> { "--level", "tutorial", "--window-size", "480x270", "--data-dir", dir, "--report", Path.Combine(dir, "report.json") };
+        foreach (int f in frames) args.AddRange(["--screenshot", Path.Combine(dir, $"f{f}.png"), "--screenshot-at", f.ToString()]);
+        var r = GameProcess.Run(args, TimeSpan.FromMinutes(4));
+        Assert.True(r.exitCode == 0, r.stderr);
+        using var report = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "report.json")));
+        int lapEnd = report.RootElement.GetProperty("lapEndFrame").GetInt32();
+        Assert.InRange(lapEnd, frames[0] + 30, frames[^1] - 90);
+
+        foreach (int f in frames.Where(f => f >= lapEnd - 30 && f <= lapEnd + 90))
+        {
+            double earth = Png.Load(Path.Combine(dir, $"f{f}.png")).ShareOfEarthAtBottom();
+            Assert.True(earth > 0.2, $"frame {f} (the lap ended at {lapEnd}) shows no track: {earth:P0} of its bottom is earth");
+        }
+    }
+
+    [SkippableFact]
+    public void Textures_and_window_memory_stay_flat_over_twenty_race_loads()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplayReason);
+        string dir = GameProcess.TempDir("rr-soak-");
+        // Each race: the developer's instant win, then the results' replay key loads the race again.
+        const int Races = 21, Cycle = 220;
+        var lines = new List<string> { "# win and replay, again and again" };
+        for (int i = 0; i < Races; i++) lines.AddRange([$"{i * Cycle + 40} key tap T", $"{i * Cycle + 200} key tap R"]);
+        var report = RunRace(dir, string.Join('\n', lines) + "\n", Races * Cycle - 10, false, 1, "--dev", "--window-size", "480x270");
+
+        int[] textures = report.GetProperty("raceTextures").EnumerateArray().Select(e => e.GetInt32()).ToArray();
+        long[] memory = report.GetProperty("raceMemoryMB").EnumerateArray().Select(e => e.GetInt64()).ToArray();
+        string seen = $"textures at each race start: {string.Join(", ", textures)}; memory (MB): {string.Join(", ", memory)}";
+        Assert.True(textures.Length >= 20, seen);
+        // From the third race on, nothing new is baked and nothing piles up.
+        Assert.True(textures[^1] <= textures[2] + textures[2] / 10 + 10, seen);
+        Assert.True(memory[^1] - memory[2] < 150, seen);
     }
 }

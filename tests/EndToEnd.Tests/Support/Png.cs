@@ -60,6 +60,23 @@ public sealed class Png
         return (double)differing / total;
     }
 
+    /// <summary>
+    /// Share of the pixels in the bottom <paramref name="fraction"/> of the image that are earth-coloured
+    /// (red over green over blue, as the tracks' dirt is, even dimmed under a screen): the track is in view.
+    /// </summary>
+    public double ShareOfEarthAtBottom(double fraction = 0.25)
+    {
+        int top = (int)(height * (1 - fraction));
+        long earth = 0;
+        for (int y = top; y < height; y++)
+            for (int x = 0; x < width; x++)
+            {
+                var (r, g, b) = Pixel(x, y);
+                if (r > 45 && r > g * 1.15 && g > b * 1.3) earth++;
+            }
+        return (double)earth / ((height - top) * width);
+    }
+
     /// <summary>Number of distinct colours (quantised), a rough sign of anti-aliased edges and detail.</summary>
     public int DistinctColours()
     {

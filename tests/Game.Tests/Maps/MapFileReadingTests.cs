@@ -15,7 +15,7 @@ public class MapFileReadingTests : GameTest
     {
         // 40 tiles of 32 px: Tiled y 960 is 320 px above the bottom edge, world y 10
         var map = Read(MapFixtures.Valid.Replace(MapFixtures.Track,
-            """{"id":1,"name":"track","x":0,"y":960,"rotation":90,"polyline":[{"x":0,"y":0},{"x":64,"y":0}]}""" + "," + MapFixtures.Track));
+            """{"id":5,"name":"track","x":0,"y":960,"rotation":90,"polyline":[{"x":0,"y":0},{"x":64,"y":0}]}""" + "," + MapFixtures.Track));
 
         Assert.Equal(new Vector2(10, 10), map.Start.Position);
         Assert.Equal(new Vector2(90, 10), map.End.Position);

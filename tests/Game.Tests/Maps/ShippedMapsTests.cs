@@ -33,6 +33,34 @@ public class ShippedMapsTests : GameTest
         Assert.True(map.Camera.Left <= map.Start.Position.X && map.Camera.Right >= map.End.Position.X);
     }
 
+    /// <summary>The lengths of the frame pieces the game tilts by 40 to 59 degrees about their middle.</summary>
+    static readonly Dictionary<string, float> FramePieceLength = new() { ["plank"] = 3f, ["beam"] = 2.6f };
+
+    [Theory, MemberData(nameof(Maps))]
+    public void Loose_bodies_and_tilted_frame_pieces_rest_on_something(string path)
+    {
+        var map = Load(path);
+        var survey = new TrackSurvey(map);
+        var loose = map.Bodies.Where(b => b.Push == Vector2.Zero).ToList();
+        foreach (var body in loose)
+        {
+            float bottom = body.Position.Y - body.Size.Y / 2f;
+            float ground = survey.Surface(body.Position.X) ?? float.NegativeInfinity;
+            // on the ground, or on top of another body (a stack of crates)
+            bool onBody = loose.Any(o => o != body && MathF.Abs(o.Position.X - body.Position.X) < (o.Size.X + body.Size.X) / 2f
+                && MathF.Abs(o.Position.Y + o.Size.Y / 2f - bottom) < 0.1f);
+            Assert.True(MathF.Abs(bottom - ground) < 0.1f || onBody, $"{body.Source} hangs {bottom - ground:0.00} above the ground with nothing under it");
+        }
+        foreach (var piece in map.Props.Where(p => p.Class == PropClass.BgVorn))
+        {
+            float half = FramePieceLength[piece.Kind] * piece.Scale / 2f;
+            float ground = survey.Surface(piece.Position.X) ?? float.NegativeInfinity;
+            float lowEndAtLeastTilt = piece.Position.Y - half * MathF.Sin(40f * MathF.PI / 180f);
+            Assert.True(lowEndAtLeastTilt <= ground + 0.02f, $"{piece.Source} floats {lowEndAtLeastTilt - ground:0.00} above the ground");
+            Assert.True(piece.Position.Y > ground, $"{piece.Source} is buried");
+        }
+    }
+
     [Theory, MemberData(nameof(Maps))]
     public void Ground_runs_unbroken_except_at_jumpable_gaps(string path)
     {

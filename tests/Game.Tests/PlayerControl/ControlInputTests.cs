@@ -26,6 +26,25 @@ public sealed class ControlInputTests : GameTest
         Assert.True(rig.controls.speedUp!.bSelected);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Speed_up_held_from_before_the_race_opens_counts_as_pressed_when_it_opens(bool byPad)
+    {
+        // Held through the loading scene: down before the race scene's first frame.
+        if (byPad) Input.SimulateGamepadButton(GamepadButton.RightTrigger, true);
+        else Input.SimulateKey(KeyCode.W, true);
+        GameTestSteps.Step();
+        var rig = new ControlsRig();
+        GameTestSteps.Step(30);
+        ControlsRig.StartRace();
+        Step(40);
+
+        Assert.True(rig.controls.speedUp!.bSelected);
+        Assert.True(rig.player.bHoldUpSpeed);
+        Assert.True(rig.bike.bUpSpeed);
+    }
+
     /// <summary>What each control does to the bike, and every key and pad button bound to it.</summary>
     public static TheoryData<string, KeyCode, GamepadButton?> Bindings => new()
     {

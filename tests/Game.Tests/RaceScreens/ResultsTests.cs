@@ -26,13 +26,12 @@ public sealed class ResultsTests : RaceScreenTest
         Assert.Equal(["+25", "+20", "+35", "+15", "+47"], info.textsInfo.Select(TextOf));
         Assert.Equal("142", TextOf(info.textTotalCoin));
         Assert.Equal("284", TextOf(info.textBonusCoin));
-        Assert.Equal(142, info._totalCoin);
         Assert.Equal(0, info.starCount);
         Assert.All(info.stars!.tLock, l => Assert.True(l!.gameObject.activeSelf));
         Assert.False(info.btnContinue!.gameObject.activeSelf);
         Assert.True(info.btnRetry!.gameObject.activeSelf);
         Assert.Equal(("lose", 0, 142, 95), (Report.Get(RaceReport.ResultKey), Report.Get(RaceReport.StarsKey), Report.Get(RaceReport.CoinsKey), Report.Get(RaceReport.TimeKey)));
-        Assert.Equal(0, Coins);
+        Assert.Equal(142, Coins);
     }
 
     [Fact]
@@ -112,8 +111,8 @@ public sealed class ResultsTests : RaceScreenTest
     [Theory]
     [InlineData(true, true, 2, 2, false)]
     [InlineData(false, false, 1, 1, true)]
-    [InlineData(true, false, 0, 1, false)]
-    public void Double_coins_credit_twice_the_reward_for_a_watched_video_and_the_reward_stays_owed_once_otherwise(
+    [InlineData(true, false, 1, 1, false)]
+    public void Double_coins_add_a_second_share_for_a_watched_video_and_nothing_otherwise(
         bool ready, bool watched, int timesAfterVideo, int timesAfterLeaving, bool offerReopens)
     {
         var videos = new FakeVideos(ready, watched);
@@ -151,7 +150,7 @@ public sealed class ResultsTests : RaceScreenTest
 
         Step(60);
         Assert.Equal(CoinManager.Convert(info.reward), TextOf(info.textTotalCoin));
-        Assert.Equal("1,566", TextOf(info.textTotalCoin));
+        Assert.Equal("1,565", TextOf(info.textTotalCoin));
     }
 
     [Fact]

@@ -219,6 +219,7 @@ public sealed class ParticleSystem : Renderer
         if (alive == 0) return;
         var s = sprite;
         if (!s.baked && Gfx.live) { SpriteBaker.Request(s); return; }
+        s.MarkDrawn();
         var m = simulationSpace == ParticleSimulationSpace.Local ? transform.localToWorldMatrix * ctx.worldToScreen : ctx.worldToScreen;
         // Quad corners of a unit sprite, scaled per particle.
         Vector2 lo = s.quadMin / s.size.Y, hi = s.quadMax / s.size.Y;

@@ -56,8 +56,14 @@ sealed class MapProperties
         if (!byName.TryGetValue(name, out var p)) return null;
         if (p.Value.ValueKind != JsonValueKind.Number || !float.IsFinite(p.Value.GetSingle()))
             throw Fail($"property '{name}' must be a number, not {Describe(p.Value)}");
-        return p.Value.GetSingle();
+        float value = p.Value.GetSingle();
+        if (MathF.Abs(value) > MaxMagnitude)
+            throw Fail($"property '{name}' is {value:G4}, beyond any sensible size (at most {MaxMagnitude:0} either way)");
+        return value;
     }
+
+    /// <summary>No number on a map object is larger than this: sizes, speeds and masses are far smaller.</summary>
+    public const float MaxMagnitude = 100_000f;
 
     public float RequiredFloat(string name) => Float(name) ?? throw Missing(name, "a number");
 

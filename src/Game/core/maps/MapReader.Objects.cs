@@ -96,6 +96,7 @@ sealed partial class MapReader
                     var anchors = geometry.Vertices(o, o.Polyline);
                     int links = props.RequiredInt("links");
                     if (links < 2) throw props.Fail($"property 'links' must be 2 or more, not {links}");
+                    if (links > MaxChainLinks) throw props.Fail($"property 'links' must be at most {MaxChainLinks}, not {links}");
                     float linkSize = props.RequiredFloat("linkSize");
                     if (linkSize <= 0) throw props.Fail($"property 'linkSize' must be above 0, not {linkSize}");
                     float thickness = props.Float("thickness") ?? MapVocabulary.DefaultChainThickness;

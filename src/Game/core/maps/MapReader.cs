@@ -20,6 +20,7 @@ sealed partial class MapReader
     readonly List<TutorialTrigger> tutorial = new();
     readonly List<PendingSaw> saws = new();
     readonly Dictionary<int, Vector2> sawTargets = new();
+    readonly Dictionary<int, MapObjectRef> ids = new();
     MapMarker? start, end;
     (MapObjectRef source, float x)? cameraLeft, cameraRight;
 
@@ -39,6 +40,8 @@ sealed partial class MapReader
             throw new AssetFormatException(file, "infinite", "infinite maps are not supported: the map's height sets where world y is 0");
         if (map.Height <= 0 || map.TileHeight <= 0)
             throw new AssetFormatException(file, "height", "the map needs a height and a tile height above zero");
+        if ((long)map.Height * map.TileHeight > MaxCoordinate)
+            throw new AssetFormatException(file, "height", $"the map is {(long)map.Height * map.TileHeight} pixels high, more than any track needs ({MaxCoordinate:0})");
 
         mapProps.AllowOnly("a map", MapVocabulary.MapProperties);
         int laps = mapProps.RequiredInt("laps");
@@ -83,6 +86,9 @@ sealed partial class MapReader
                     ? $"has no class (objects in layer '{layerName}' are {string.Join(", ", classes)})"
                     : $"unknown class \"{cls}\" (objects in layer '{layerName}' are {string.Join(", ", classes)})");
             props.AllowOnly(cls, MapVocabulary.ClassProperties[cls]);
+            CheckPlace(o, props);
+            if (!ids.TryAdd(o.Id, source))
+                throw props.Fail($"has id {o.Id}, which {ids[o.Id]} already has: every object of a map needs an id of its own");
             switch (layerName)
             {
                 case "ground": ReadGround(o, cls, source, props); break;
@@ -125,6 +131,44 @@ sealed partial class MapReader
 
         return new MapDocument(file, name, laps, theme, music, start, end, new CameraLimits(left, right),
             ground, gaps, items, traps, decorations, bodies, chains, tutorial);
+    }
+
+    /// <summary>Further from the map's corner than this (in editor pixels) nothing belongs: the maps are a few thousand units long.</summary>
+    public const float MaxCoordinate = 1_000_000f;
+    /// <summary>More links than any bridge or vine needs; every link is a body.</summary>
+    public const int MaxChainLinks = 200;
+
+    /// <summary>
+    /// The object's place, size, turn and points are finite and within the map's reach, so that
+    /// nothing absurd reaches the ground builder or the physics.
+    /// </summary>
+    static void CheckPlace(TiledObject o, MapProperties props)
+    {
+        Coordinate(props, "x", o.X);
+        Coordinate(props, "y", o.Y);
+        Coordinate(props, "width", o.Width);
+        Coordinate(props, "height", o.Height);
+        if (o.Width < 0 || o.Height < 0) throw props.Fail($"has a negative size ({o.Width} x {o.Height})");
+        if (!float.IsFinite(o.Rotation) || MathF.Abs(o.Rotation) > 360f) throw props.Fail($"rotation {o.Rotation} is not an angle from -360 to 360");
+        Points(props, "polyline", o.Polyline);
+        Points(props, "polygon", o.Polygon);
+    }
+
+    static void Points(MapProperties props, string kind, List<TiledPoint>? points)
+    {
+        if (points == null) return;
+        for (int i = 0; i < points.Count; i++)
+        {
+            var p = points[i] ?? throw props.Fail($"{kind} point {i} is empty");
+            Coordinate(props, $"{kind} point {i} x", p.X);
+            Coordinate(props, $"{kind} point {i} y", p.Y);
+        }
+    }
+
+    static void Coordinate(MapProperties props, string field, float value)
+    {
+        if (!float.IsFinite(value) || MathF.Abs(value) > MaxCoordinate)
+            throw props.Fail($"{field} is {value:G4}, not a place on the map (at most {MaxCoordinate:0} pixels from its corner)");
     }
 
     /// <summary>The shape of an object as the editor draws it.</summary>

@@ -35,8 +35,8 @@ sealed class TiledObject
     /// <summary>The object's class; editor version 1.9 wrote it as "class", the others as "type".</summary>
     [JsonPropertyName("type")] public string? Type;
     [JsonPropertyName("class")] public string? Class;
-    [JsonPropertyName("x")] public float X;
-    [JsonPropertyName("y")] public float Y;
+    [JsonRequired, JsonPropertyName("x")] public float X;
+    [JsonRequired, JsonPropertyName("y")] public float Y;
     [JsonPropertyName("width")] public float Width;
     [JsonPropertyName("height")] public float Height;
     [JsonPropertyName("rotation")] public float Rotation;
@@ -54,8 +54,9 @@ sealed class TiledObject
 
 sealed class TiledPoint
 {
-    [JsonPropertyName("x")] public float X;
-    [JsonPropertyName("y")] public float Y;
+    // The editor always writes both: a point without one has lost it.
+    [JsonRequired, JsonPropertyName("x")] public float X;
+    [JsonRequired, JsonPropertyName("y")] public float Y;
 }
 
 sealed class TiledProperty

@@ -13,9 +13,18 @@ public static class RaceReport
     public const string PlaceKey = "place", RidersKey = "riders", KillsKey = "kills", DamageKey = "damageDone";
     public const string ResultKey = "result", StarsKey = "stars", CoinsKey = "coins", CreditedKey = "coinsCredited", TimeKey = "timeGame";
 
+    public const string TexturesKey = "raceTextures", MemoryKey = "raceMemoryMB";
+    static readonly List<int> textures = new();
+    static readonly List<long> memory = new();
+
     /// <summary>A race scene starts: nothing decided yet.</summary>
     public static void Begin()
     {
+        // What the program holds as each race starts, to see that race after race it does not grow.
+        textures.Add(Sprite.bakedTextureCount);
+        memory.Add(Environment.WorkingSet / (1024 * 1024));
+        Report.Publish(TexturesKey, textures.ToArray());
+        Report.Publish(MemoryKey, memory.ToArray());
         Report.Publish(ResultKey, "none");
         Report.Publish(StarsKey, 0);
         Report.Publish(CoinsKey, 0);

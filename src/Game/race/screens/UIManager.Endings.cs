@@ -2,6 +2,7 @@ using Engine;
 using RagdollRally.Core;
 using RagdollRally.Progression;
 using RagdollRally.Race.Screens.Banners;
+using RagdollRally.Race.Screens.Results;
 
 namespace RagdollRally.Race.Screens;
 
@@ -23,6 +24,10 @@ public partial class UIManager
     public bool bWinWithKillAll;
     /// <summary>The end screen up now: the banner, then the results.</summary>
     public UILogEndGame? cacheLogEndGame;
+    /// <summary>The race's coins per place, kill, damage, lap and second; a race template may change them.</summary>
+    public RaceReward.Rates rewardRates = RaceReward.Rates.Default;
+    /// <summary>What the decided race paid and earned, stored the moment it was decided; null before.</summary>
+    public RaceOutcome? outcome { get; private set; }
 
     Action? hideWinLose, onHideWinLose;
 
@@ -45,8 +50,9 @@ public partial class UIManager
         }
         bWinWithKillAll = winBykill;
         bWin = true;
-        ShowBanner(WinPath);
         MapManager.Intance?.OnEnd(true);
+        Settle(true, winBykill);
+        ShowBanner(WinPath);
     }
 
     /// <summary>The race is lost: the rider died, or finished the laps but not first.</summary>
@@ -59,8 +65,9 @@ public partial class UIManager
         PublishStanding();
         if (bTutorial && ShowEndTutorial()) return;
         bWin = false;
-        ShowBanner(LosePath);
         MapManager.Intance?.OnEnd(false);
+        Settle(false, false);
+        ShowBanner(LosePath);
     }
 
     static void PublishStanding()
@@ -68,6 +75,9 @@ public partial class UIManager
         var f = Results.RaceResultsSource.Current;
         RaceReport.Standing(f.PlayerRank, f.NumberPos, f.Kills, f.DamageDone);
     }
+
+    /// <summary>The race's coins, stars and unlock are stored now, before any screen: closing the game on the banner or the results loses nothing.</summary>
+    void Settle(bool win, bool byKills) => outcome = RaceOutcome.Decide(win, byKills, timeGame, rewardRates).Settle();
 
     void ShowBanner(string path)
     {
@@ -91,6 +101,7 @@ public partial class UIManager
         Logic.PAUSE();
         ShowUIGame(false);
         CreateUI(TutorialEndPath);
+        Application.SetSceneAtEnd(true);
         return true;
     }
 
@@ -109,5 +120,6 @@ public partial class UIManager
         Logic.PAUSE();
         cacheLogEndGame = CreateUI(InfoPath)?.GetComponent<UILogEndGame>();
         cacheLogEndGame?.Show();
+        Application.SetSceneAtEnd(true);
     }
 }

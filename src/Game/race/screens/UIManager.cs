@@ -53,6 +53,8 @@ public partial class UIManager : Behaviour
         WriteClock(ClockAtRest);
         bEnd = false;
         RaceReport.Begin();
+        // A race is a scene with an end of its own: its results (a headless run without --frames stops there).
+        if (Instance == this) Application.SetSceneAtEnd(false);
         publishTime = PublishTime;
         Application.quitting += publishTime;
         if (Instance == this) RagdollManager.PlayerLost += playerLost = Lose;

@@ -126,11 +126,27 @@ public class CameraControl : Behaviour
         xRange[1] = xRangeOriginal[1] - xW;
     }
 
+    /// <summary>
+    /// Farther than this in one frame the followed vehicle was carried (back to the start line at a
+    /// lap's end), not driven: the view cuts to it rather than swinging across the whole map.
+    /// </summary>
+    public const float CutDistance = 8f;
+
+    Vector2 lastFollowed;
+    bool hasLastFollowed;
+
+    /// <summary>The view cut straight to the vehicle on the last frame it followed.</summary>
+    public bool cutLastFrame { get; private set; }
+
     protected override void LateUpdate()
     {
         if (bBlock || _cam == null) return;
         Vector2 current = _cam.position;
         Vector2 followed = target != null ? target.position : current;
+        bool cut = target != null && hasLastFollowed && Vector2.Distance(followed, lastFollowed) > CutDistance;
+        lastFollowed = followed;
+        hasLastFollowed = target != null;
+        cutLastFrame = cut;
         float x = bFollowX ? followed.X : current.X;
         float y = bFollowY ? followed.Y : current.Y;
         y += _offset.Y;
@@ -142,7 +158,8 @@ public class CameraControl : Behaviour
         // Mathf.Clamp tests the low end first: a piece narrower than the view gives its left limit
         // for an x below it and its right limit for any other.
         x = Mathf.Clamp(x + _offset.X, xRange[0], xRange[1]);
-        var moved = CameraMath.Slerp(new Vector3(current, Depth), new Vector3(x, y, Depth), Mathf.Clamp01(smoothness * Time.deltaTime));
+        var moved = cut ? new Vector3(x, y, Depth)
+            : CameraMath.Slerp(new Vector3(current, Depth), new Vector3(x, y, Depth), Mathf.Clamp01(smoothness * Time.deltaTime));
         _cam.position = new Vector2(moved.X, moved.Y);
 
         float ratio = RaceTrack.Current?.GetRatioDistance(moved.X) ?? 0f;

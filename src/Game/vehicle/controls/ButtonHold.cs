@@ -165,8 +165,12 @@ public sealed class ButtonHold : Behaviour, IPointerDownHandler, IPointerUpHandl
             if (flashLeft <= Slack && imgFillEffect != null) imgFillEffect.enabled = false;
         }
         // Keys last: a key pressed this frame starts its drain from now, as a press during the frame's routines would.
-        PollBinding();
+        // Not before the bike may roll: a key held through the loading scene and the countdown would spend the
+        // bar on a bike held still and then go unheard; held at the start, it presses as the race opens.
+        if (RaceOpen()) PollBinding();
     }
+
+    static bool RaceOpen() => PlayerControl.Instance?.vehicleControl is not { } v || !v.IsAlive() || v.bStart;
 
     void Drain()
     {

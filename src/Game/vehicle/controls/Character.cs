@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Engine;
 using RagdollRally.Core;
 
@@ -8,7 +9,7 @@ public sealed class Character
 {
     public const int Levels = 10;
 
-    public CharacterConfig[] config = [];
+    [JsonRequired] public CharacterConfig[] config = [];
 
     /// <summary>The row of a level from 1, the level held within the table's range.</summary>
     public CharacterConfig Row(int level) => config[Math.Clamp(level, 1, config.Length) - 1];
@@ -66,7 +67,7 @@ public sealed class Character
 /// <summary>One level of the rider: health, the damage given to its weapons, and a multiplier on the bike's base speed.</summary>
 public sealed class CharacterConfig
 {
-    public float HP;
-    public float ATK;
-    public float SPD;
+    [JsonRequired] public float HP;
+    [JsonRequired] public float ATK;
+    [JsonRequired] public float SPD;
 }

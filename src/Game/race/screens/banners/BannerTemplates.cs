@@ -27,11 +27,12 @@ public static class BannerTemplates
         var rays = ScreenKit.Icon(b, "Rays", ScreenArt.Burst, new Vector2(640f, 640f), new Vector2(0f, 10f), Color.Hex("#FFF3B0").WithAlpha(0.28f));
         rays.gameObject.AddComponent<RotateScript>().angle = 18f;
         Ribbon(b, ScreenArt.WinRibbon, Color.Hex("#C77A06"));
+        var stars = new Image?[3];
         for (int i = 0; i < 3; i++)
         {
             float x = (i - 1) * 118f;
             float y = i == 1 ? 142f : 118f;
-            ScreenKit.Icon(b, "Star" + i, ScreenArt.Star, i == 1 ? new Vector2(104f, 100f) : new Vector2(84f, 80f), new Vector2(x, y));
+            stars[i] = ScreenKit.Icon(b, "Star" + i, ScreenArt.Star, i == 1 ? new Vector2(104f, 100f) : new Vector2(84f, 80f), new Vector2(x, y));
         }
         Title(b, "VICTORY!", Color.white, MenuPalette.AccentDeep);
         Subtitle(b, "You rule the track!");
@@ -46,7 +47,7 @@ public static class BannerTemplates
             .Scale(0.2f, 1f, Ease.OutBack, 0.4f * Rate, 0.25f * Rate, "Banner/Star2")
             .OnEnd(PopUpClips.DisableAnim));
         AddHide(player, "Banner/Star0", "Banner/Star1", "Banner/Star2");
-        Finish(root, player);
+        Finish(root, player).stars = stars;
     }
 
     public static void BuildLose(GameObject root)
@@ -87,11 +88,13 @@ public static class BannerTemplates
         player.AddClip(clip.OnEnd(PopUpClips.DisablePanel));
     }
 
-    static void Finish(GameObject root, UIAnimationPlayer player)
+    static UIWin Finish(GameObject root, UIAnimationPlayer player)
     {
         player.defaultClip = PopUpClips.Show;
         var anim = root.AddComponent<AnimatorPopUpScript>();
-        root.AddComponent<UIWin>().anim = anim;
+        var banner = root.AddComponent<UIWin>();
+        banner.anim = anim;
+        return banner;
     }
 
     static void Ribbon(Transform parent, Sprite sprite, Color tails)

@@ -1,4 +1,6 @@
 using Engine;
+using Engine.UI;
+using RagdollRally.Presentation.Look;
 using RagdollRally.Presentation.Audio;
 using RagdollRally.Presentation.UI;
 
@@ -14,6 +16,10 @@ public sealed class UIWin : Behaviour, UILogEndGame
 
     public AnimatorPopUpScript? anim;
     public Action? cb;
+    /// <summary>The victory banner's star slots: the race's stars shine, the others stay empty.</summary>
+    public Image?[] stars = [];
+    /// <summary>The stars shining on the banner.</summary>
+    public int starsShown { get; private set; }
 
     Action? shown, hidden;
 
@@ -25,9 +31,18 @@ public sealed class UIWin : Behaviour, UILogEndGame
 
     public void Show()
     {
+        ShowStars(UIManager.Instance?.outcome?.stars ?? 0);
         if (anim != null) anim.show(shown);
         else PlaySound();
     }
+
+    void ShowStars(int earned)
+    {
+        starsShown = Math.Min(earned, stars.Length);
+        for (int i = 0; i < stars.Length; i++)
+            if (stars[i] is { } star) star.sprite = i < earned ? ScreenArt.Star : ScreenArt.StarSlot;
+    }
+
 
     void PlaySound()
     {

@@ -47,6 +47,7 @@ public static class ResultsTemplate
 
         var badge = ScreenKit.Icon(card, "Badge", UiKit.DiscSprite, new Vector2(96f, 96f), new Vector2(-CardSize.X * 0.5f + 80f, top - 58f), MenuPalette.Gold);
         ScreenKit.Icon(badge.transform, "Ring", ScreenArt.CoinRim, new Vector2(84f, 84f), Vector2.Zero, MenuPalette.AccentDeep.WithAlpha(0.6f));
+        info.imagePlaced = badge;
         info.textPlaced = ScreenKit.Outlined(UiKit.Label(badge.transform, "Place", "#1", 40, Color.white, new Vector2(96f, 60f), new Vector2(0f, 2f)), 3f, 2f);
         info.textTotal = UiKit.Label(card, "Riders", "/1", 32, MenuPalette.TextDim, new Vector2(70f, 44f), new Vector2(-CardSize.X * 0.5f + 162f, top - 58f),
             align: TextAnchor.MiddleLeft);

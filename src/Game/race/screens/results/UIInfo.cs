@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 using RagdollRally.Core;
+using RagdollRally.Presentation.Look;
 using RagdollRally.Presentation.Scenes;
 using RagdollRally.Presentation.UI;
 using RagdollRally.Progression;
@@ -12,8 +13,8 @@ namespace RagdollRally.Race.Screens.Results;
 
 /// <summary>
 /// The results screen over the paused game: the place, five coin lines and their total, the stars,
-/// and the ways out (home, replay, on to the levels, or double the coins with a video). The reward
-/// is credited once, on whichever way out comes first or by the video.
+/// and the ways out (home, replay, on to the levels, or double the coins with a video). The coins and
+/// stars were stored when the race was decided; a watched video adds the second share.
 /// </summary>
 public sealed class UIInfo : Behaviour, UILogEndGame
 {
@@ -35,17 +36,12 @@ public sealed class UIInfo : Behaviour, UILogEndGame
     /// <summary>Rolls the total up on <see cref="textTotalCoin"/> instead of writing it at once.</summary>
     public CoinRollUp? rollTotal;
 
-    // The race's coin rates, which a results template may change for its race.
-    public float coinPerKill = RaceReward.Rates.Default.perKill;
-    public float coinPerDame = RaceReward.Rates.Default.perDame;
-    public float coinPerTop = RaceReward.Rates.Default.perTop;
-    public float coinPerSecond = RaceReward.Rates.Default.perSecond;
-    public float coinPerLap = RaceReward.Rates.Default.perLap;
+    /// <summary>The decided race this screen shows; its coins and stars were stored when it was decided.</summary>
+    public RaceOutcome? outcome { get; private set; }
+    /// <summary>The place badge: gold for a first place only.</summary>
+    public Image? imagePlaced;
 
-    /// <summary>The reward not yet credited.</summary>
-    public int _totalCoin;
-
-    /// <summary>What the race pays (after a watched video, twice the lines' sum).</summary>
+    /// <summary>What the race paid (after a watched video, both shares).</summary>
     public int reward { get; private set; }
     public int starCount { get; private set; }
     public readonly int[] lines = new int[RaceReward.LineCount];
@@ -91,27 +87,26 @@ public sealed class UIInfo : Behaviour, UILogEndGame
 
     void Figure(UIManager? ui, bool win)
     {
-        var f = RaceResultsSource.Current.Read(ui?.timeGame ?? 0);
-        bool byKills = win && ui!.bWinWithKillAll;
-        if (byKills) f = RaceReward.AfterWinByKills(f);
-        var rates = new RaceReward.Rates(coinPerTop, coinPerKill, coinPerDame, coinPerLap, coinPerSecond);
-        _totalCoin = reward = RaceReward.Lines(f, rates, lines);
+        outcome = ui?.outcome ?? RaceOutcome.Decide(win, false, ui?.timeGame ?? 0, ui?.rewardRates ?? RaceReward.Rates.Default).Settle();
+        var f = outcome.figures;
+        outcome.lines.CopyTo(lines, 0);
+        outcome.conditions.CopyTo(conditions, 0);
+        reward = outcome.credited;
 
         ShowTotal();
-        Write(textBonusCoin, CoinManager.Convert(2L * reward));
-        Write(textPlaced, "#" + (f.rank + 1).ToString(CultureInfo.InvariantCulture));
+        Write(textBonusCoin, CoinManager.Convert(2L * outcome.share));
+        string place = outcome.placed ? (f.rank + 1).ToString(CultureInfo.InvariantCulture) : "-";
+        Write(textPlaced, outcome.placed ? "#" + place : place);
+        if (imagePlaced != null) imagePlaced.color = outcome.placed && f.rank == 0 ? MenuPalette.Gold : MenuPalette.TextDim;
         Write(textTotal, "/" + f.riders.ToString(CultureInfo.InvariantCulture));
-        WriteLine(RaceReward.Top, "Top(" + (f.rank + 1) + ")");
+        WriteLine(RaceReward.Top, "Top(" + place + ")");
         WriteLine(RaceReward.Kill, "Kill(" + f.kills + ")");
         WriteLine(RaceReward.Damage, "Damage Done(" + (int)f.damage + ")");
         WriteLine(RaceReward.Lap, "Lap(" + f.laps + ")");
         WriteLine(RaceReward.Time, "Time Survival(" + RaceClock.Format(f.seconds) + ")");
 
-        starCount = RaceReward.Stars(win, byKills, RaceResultsSource.Current.PlayerHealthRatio, conditions);
+        starCount = outcome.stars;
         stars?.SetStar(starCount, conditions);
-        MapManager.Intance?.SetStar(starCount);
-        RaceReport.Stars(starCount);
-        RaceReport.Coins(reward);
     }
 
     void ShowTotal()
@@ -131,22 +126,11 @@ public sealed class UIInfo : Behaviour, UILogEndGame
         if (t != null) t.text = s;
     }
 
-    /// <summary>Credits the reward still owed, once.</summary>
-    void Credit()
-    {
-        if (_totalCoin == 0) return;
-        int coins = _totalCoin;
-        _totalCoin = 0;
-        CoinManager.Instance?.PurchaseCoin(coins);
-        RaceReport.Credited();
-    }
-
     /// <summary>Only the first way out counts; the others would load a second scene.</summary>
     bool StartLeaving()
     {
         if (leaving) return false;
         leaving = true;
-        Credit();
         return true;
     }
 
@@ -189,22 +173,18 @@ public sealed class UIInfo : Behaviour, UILogEndGame
     {
         if (watched)
         {
-            if (_totalCoin != 0)
+            if (outcome != null && outcome.Double())
             {
-                _totalCoin *= 2;
-                reward = _totalCoin;
+                reward = outcome.credited;
                 ShowTotal();
-                RaceReport.Coins(reward);
-                Credit();
             }
             RaceServices.Current.PostEventCustom(X2Event);
             return;
         }
-        // A video that is ready but was not watched through leaves the offer closed; the reward
-        // waits for the way out. With no video at all the offer reopens and the coins come now.
+        // A video that is ready but was not watched through leaves the offer closed. With no video
+        // at all the offer reopens, and the notice says the race's coins are in all the same.
         if (RaceServices.Current.CheckVideoReward()) return;
         btnX2?.Block(false);
-        Credit();
         textNotice?.gameObject.SetActive(true);
     }
 }
