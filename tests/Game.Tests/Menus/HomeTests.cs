@@ -133,10 +133,10 @@ public class HomeTests : SceneTest
         Assert.True(home.bShowChar);
         Assert.Null(GameObject.Find("Bike Page"));
 
-        Press("Leaderboard Button");
+        Press("Versus Button");
         Step(30);
         Assert.True(home.notice!.isShown);
-        Assert.Equal("Leaderboard", home.notice.textTitle!.text);
+        Assert.Equal("Versus", home.notice.textTitle!.text);
         Press("OK Button");
         Step(40);
         Assert.False(home.notice.isShown);

@@ -49,10 +49,10 @@ public sealed class RebindTests : GameTest
 
         Assert.True(ControlBindings.RebindKey(ControlBindings.Slide, 0, KeyCode.K).done);
         Assert.True(ControlBindings.RebindKey(ControlBindings.Slide, 1, KeyCode.D).done);
-        Assert.True(ControlBindings.RebindPad(ControlBindings.Slide, GamepadButton.RightStick).done);
+        Assert.True(ControlBindings.RebindPad(ControlBindings.Slide, GamepadButton.Back).done);
 
         Assert.Equal("K / D", parts.keyLabel.text);
-        Assert.Equal("R3", parts.padLabel.text);
+        Assert.Equal("BACK", parts.padLabel.text);
         Assert.Equal("K D", Stored("Key.Slide"));
         Input.SimulateKey(KeyCode.K, true);
         Step();

@@ -53,7 +53,8 @@ public sealed class SettingsFileTests : GameTest
         foreach (var entry in new[] { "\"MusicVolume\": 0.3", "\"Fullscreen\": 1", "\"WindowWidth\": 1600", "\"TouchButtons\": 0",
                      "\"Key.Slide\": \"K\"", "\"Key.Jump\": \"Space UpArrow\"", "\"Pad.Brake\": \"Back\"", "\"TimeUrl\"" })
             Assert.Contains(entry, text);
-        Assert.Single(Directory.GetFiles(dataDir, "prefs.json*"));
+        // One settings file, beside its last good copy.
+        Assert.Equal([FilePath, FilePath + ".bak"], Directory.GetFiles(dataDir, "prefs.json*").Order());
     }
 
     [Fact]
@@ -76,13 +77,15 @@ public sealed class SettingsFileTests : GameTest
         MusicManager.Volume = 0.2f;
         Assert.True(ControlBindings.RebindKey(ControlBindings.Slide, 0, KeyCode.K).done);
         File.WriteAllText(FilePath, "{ \"format\": 1, \"floats\": { \"MusicVolume\": 0.2 ");
+        // With no last good copy beside it (one that is there brings the settings back instead).
+        File.Delete(FilePath + ".bak");
 
         Restart();
 
         Assert.Equal(1f, MusicManager.Volume);
         Assert.Equal([KeyCode.D], ControlBindings.Slide.keys);
         Assert.True(TouchButtons.Shown);
-        var kept = Directory.GetFiles(dataDir, "prefs.json*").Where(f => f != FilePath).ToArray();
+        var kept = Directory.GetFiles(dataDir, "prefs.json*").Where(f => f != FilePath && !f.EndsWith(".bak", StringComparison.Ordinal)).ToArray();
         Assert.Single(kept);
         Assert.Contains("\"MusicVolume\": 0.2", File.ReadAllText(kept[0]));
         string? notice = SettingsFile.TakeNotice();

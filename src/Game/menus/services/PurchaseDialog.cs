@@ -25,6 +25,8 @@ public sealed class PurchaseDialog : Behaviour, IPurchaseConfirmation
         var root = new GameObject("Purchase Dialog");
         GameObject.DontDestroyOnLoad(root);
         var dialog = root.AddComponent<PurchaseDialog>();
+        // While it asks, its keys alone count: Escape answers it without closing the shop behind.
+        root.AddComponent<KeyScope>();
         dialog.answer = onAnswer;
         dialog.Build(product, pack);
     }
