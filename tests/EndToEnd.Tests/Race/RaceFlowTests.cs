@@ -140,11 +140,11 @@ public class RaceFlowTests
     {
         Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplayReason);
         string dir = GameProcess.TempDir("rr-soak-");
-        // Each race: the developer's instant win, then the results' replay key loads the race again.
+        // Each race: the developer's instant win, then the results' replay key loads the race again (no adverts between).
         const int Races = 21, Cycle = 220;
         var lines = new List<string> { "# win and replay, again and again" };
         for (int i = 0; i < Races; i++) lines.AddRange([$"{i * Cycle + 40} key tap T", $"{i * Cycle + 200} key tap R"]);
-        var report = RunRace(dir, string.Join('\n', lines) + "\n", Races * Cycle - 10, false, 1, "--dev", "--window-size", "480x270");
+        var report = RunRace(dir, string.Join('\n', lines) + "\n", Races * Cycle - 10, false, 1, "--dev", "--no-ads", "--window-size", "480x270");
 
         int[] textures = report.GetProperty("raceTextures").EnumerateArray().Select(e => e.GetInt32()).ToArray();
         long[] memory = report.GetProperty("raceMemoryMB").EnumerateArray().Select(e => e.GetInt64()).ToArray();
