@@ -2,7 +2,9 @@ using System.Buffers.Binary;
 using System.Text.Json;
 using EndToEnd.Tests.Support;
 using Engine.Storage;
+using RagdollRally.Core;
 using RagdollRally.Presentation.Audio;
+using RagdollRally.Progression;
 
 namespace EndToEnd.Tests.Audio;
 
@@ -21,8 +23,17 @@ public class RaceSoundTests
     /// <summary>The longest effect is under three seconds: one begun this close to the pause may still be held at the end.</summary>
     const int HeldWindowFrames = 180;
 
+    /// <summary>
+    /// The rider's bought health level: the opponents' weapons now graze the rider as they pass, so the
+    /// unattended rider needs one upgrade to last to the lap and meet its end on the second lap's saws.
+    /// </summary>
+    const int HealthLevel = 2;
+
     static Run Race(string dir, string tag = "")
     {
+        Preferences.Open(dir);
+        UpgradeData.SetUpgradeLevel(UpgradeType.Health, HealthLevel);
+        Preferences.Reset();
         string input = Path.Combine(dir, "race.input");
         File.WriteAllText(input, Script);
         string report = Path.Combine(dir, $"report{tag}.json"), log = Path.Combine(dir, $"cues{tag}.log"), mix = Path.Combine(dir, $"mix{tag}.wav");

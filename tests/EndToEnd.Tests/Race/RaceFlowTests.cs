@@ -27,11 +27,17 @@ public class RaceFlowTests
         return string.Join('\n', lines) + "\n";
     }
 
+    /// <summary>
+    /// The item boxes roll their weapons from the game's random source, and what the riders carry decides
+    /// a close finish: a race that must end in a win is seeded, with a seed the unattended rider wins.
+    /// </summary>
+    internal const string WinningSeed = "5";
+
     [Fact]
     public void A_race_ridden_to_the_end_pays_its_coins_once_and_they_are_still_there_in_the_next_run()
     {
         string dir = GameProcess.TempDir("rr-race-");
-        var first = RunRace(dir, LeaveResultsByHome(9000, 12400), 12600, level: 1);
+        var first = RunRace(dir, LeaveResultsByHome(9000, 12400), 12600, level: 1, extra: ["--seed", WinningSeed]);
         Assert.Equal("win", first.GetProperty("result").GetString());
         Assert.True(first.GetProperty("coinsCredited").GetBoolean());
         int reward = first.GetProperty("coins").GetInt32();
@@ -39,7 +45,7 @@ public class RaceFlowTests
         Assert.Equal(reward, first.GetProperty("coinBalance").GetInt32());
         Assert.Equal("Home", first.GetProperty("scenes")[0].GetString());
 
-        var second = RunRace(dir, LeaveResultsByHome(9000, 12400), 12600);
+        var second = RunRace(dir, LeaveResultsByHome(9000, 12400), 12600, extra: ["--seed", WinningSeed]);
         Assert.Equal(reward + second.GetProperty("coins").GetInt32(), second.GetProperty("coinBalance").GetInt32());
     }
 

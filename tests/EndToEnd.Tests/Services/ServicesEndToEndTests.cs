@@ -18,7 +18,7 @@ public class ServicesEndToEndTests
         string input = Path.Combine(dir, "leave.input");
         File.WriteAllLines(input, Enumerable.Range(0, 38).Select(i => $"{9000 + i * 90} key tap H"));
         var r = GameProcess.Run(["--headless", "--scene", "Main", "--level", "1", "--frames", "12600", "--data-dir", dir,
-            "--input", input, "--print-events"], TimeSpan.FromMinutes(4));
+            "--seed", Race.RaceFlowTests.WinningSeed, "--input", input, "--print-events"], TimeSpan.FromMinutes(4));
         Assert.True(r.exitCode == 0, r.stderr);
 
         var analytics = PrintedEvents(r.stdout).Where(e => e.service == "analytics").Select(e => e.name).ToList();
