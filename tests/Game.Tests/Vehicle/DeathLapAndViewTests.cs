@@ -220,4 +220,40 @@ public sealed class DeathLapAndViewTests : GameTest
         Step();
         Assert.True(bike.bInCam && riderSprite.enabled);
     }
+
+    [Fact]
+    public void Out_of_view_a_living_rider_is_carried_by_its_bike_without_physics_and_rejoins_it_in_view_or_at_death()
+    {
+        var bike = TrackFixture.RidingPlayer();
+        var lens = new GameObject("Camera").AddComponent<Camera>();
+        lens.orthographicSize = 5f;
+        var camera = TrackFixture.Make<CameraControl>(c => c._camera = lens);
+        camera.bBlock = true;
+        lens.transform.position = bike.transform.position;
+        Step(30);
+        var rider = bike.ragdollManager!;
+        var head = rider.partBodies[RagdollParts.Head];
+        var frame = bike.GetComponent<Rigidbody2D>()!;
+
+        lens.transform.position = bike.transform.position + new Vector2(0f, 500f);
+        Step();
+        Assert.True(rider.bCarried);
+        Assert.All(rider.partBodies, p => Assert.False(p.rg2d!.simulated));
+        var seat = bike.transform.InverseTransformPoint(head.transform.position);
+        Step(60);
+        Assert.True(Vector2.Distance(seat, bike.transform.InverseTransformPoint(head.transform.position)) < 1e-3f, "the carried rider keeps its seat");
+
+        lens.transform.position = bike.transform.position;
+        Step();
+        Assert.False(rider.bCarried);
+        Assert.All(rider.partBodies, p => Assert.True(p.rg2d!.simulated));
+        Assert.True(Vector2.Distance(head.rg2d!.velocity, frame.velocity) < 1.5f, "the rider rejoins moving with the bike");
+
+        lens.transform.position = bike.transform.position + new Vector2(0f, 500f);
+        Step();
+        Assert.True(rider.bCarried);
+        rider.OnDeath();
+        Assert.False(rider.bCarried);
+        Assert.All(rider.partBodies, p => Assert.True(p.rg2d!.simulated));
+    }
 }
