@@ -22,6 +22,7 @@ public class SpawnRaceTests : GameTest
 
     static void LoadRace(int level)
     {
+        Rand.Seed(1);   // the opponents' small differences repeat
         RaceScene.RequestedLevel = level;
         SceneManager.Register(1, "Main", RaceScene.Build);
         SceneManager.LoadScene("Main");
