@@ -6,5 +6,6 @@ static partial class BenchCases
     public static void AddOptional(IDictionary<string, Action> cases)
     {
         cases["race"] = RaceBench.Run;
+        cases["race-opponents"] = OpponentRaceBench.Run;
     }
 }
