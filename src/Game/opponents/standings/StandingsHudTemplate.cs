@@ -21,6 +21,10 @@ public static class StandingsHudTemplate
 
     static Sprite? avatar;
     static Sprite Avatar => avatar ??= Sprite.Circle(14f, ShapeStyle.Outlined(Color.white, ScreenArt.Rim, 2.5f));
+    static Sprite? panelBox;
+    /// <summary>A light panel, so that the place colour it is tinted with shows at full strength (gold, silver, bronze).</summary>
+    static Sprite PanelBox => panelBox ??= Sprite.RoundedBox(new Vector2(48f, 48f), 16f,
+        ShapeStyle.Gradient(Color.white, Color.Hex("#C9CED6"), Color.Hex("#10172BCC"), 2.5f), 2.5f);
     static Sprite? marker;
     static Sprite Marker => marker ??= Sprite.Polygon([new(0f, 0f), new(-8f, 14f), new(8f, 14f)], ShapeStyle.Outlined(Color.white, ScreenArt.Rim, 2f));
 
@@ -128,7 +132,7 @@ public static class StandingsHudTemplate
     {
         var rt = root.AddComponent<RectTransform>().Place(TopLeft, PanelSize, Vector2.Zero, TopLeft);
         var panel = root.AddComponent<Image>();
-        panel.sprite = ScreenArt.ChipBox;
+        panel.sprite = PanelBox;
         panel.type = ImageType.Sliced;
         panel.color = RankScript.Grey;
         var rank = root.AddComponent<RankScript>();
