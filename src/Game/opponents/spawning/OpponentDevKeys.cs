@@ -1,13 +1,16 @@
 using Engine;
 using RagdollRally.Core;
+using RagdollRally.Ragdoll;
+using RagdollRally.Ragdoll.Health;
 using RagdollRally.Vehicle.Controls;
 
 namespace RagdollRally.Opponents.Spawning;
 
 /// <summary>
-/// Developer key (with <c>--dev</c>): K kills the opponent riding nearest the player, who falls
-/// apart as from any death, so the kill banner, the streaks, the boss's warning and the elimination
-/// win can be seen without weapons.
+/// Developer key (with <c>--dev</c>): K deals the opponent riding nearest the player a hit worth all
+/// its health, so it dies and falls apart as from any weapon's kill (its damage counted, its bar
+/// emptied), and the kill banner, the streaks, the boss's warning and the elimination win can be
+/// seen without weapons.
 /// </summary>
 public sealed class OpponentDevKeys : Behaviour
 {
@@ -16,7 +19,9 @@ public sealed class OpponentDevKeys : Behaviour
     protected override void Update()
     {
         if (!Application.isDeveloperMode || !Input.GetKeyDown(KillKey)) return;
-        NearestRiding()?.Vehicle?.ragdollManager?.OnDeath();
+        if (NearestRiding()?.Vehicle is not { ragdollManager: { } rider } vehicle) return;
+        float health = vehicle.gameObject.GetComponent<HealthScript>()?.HP ?? 0f;
+        rider.Collision(new CollisionLog { typeHit = TypeHit.Weapon, posHit = vehicle.transform.position, damage = MathF.Max(health, 1f) });
     }
 
     static AIConnect? NearestRiding()
