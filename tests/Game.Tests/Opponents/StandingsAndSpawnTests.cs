@@ -149,6 +149,23 @@ public class StandingsAndSpawnTests : GameTest
 
     static T TrackFixtureMake<T>() where T : Behaviour, new() => Game.Tests.Vehicle.TrackFixture.Make<T>();
 
+    [Theory]
+    [InlineData(6, 1f)]
+    [InlineData(9, 240f / (8 * UILeaderboard.SlotHeight + 36f))]
+    public void The_standings_are_drawn_smaller_only_when_their_riders_would_reach_below_their_room(int riders, float scale)
+    {
+        var board = new GameObject("Leaderboard").AddComponent<UILeaderboard>();
+        board.content = new GameObject("Content", board.transform).AddComponent<Engine.UI.RectTransform>();
+        board.maxHeight = 240f;
+        board.panelHeight = 36f;
+        var entries = Enumerable.Range(0, riders).Select(i => Entry(i, 1, i)).ToList();
+
+        board.Init(entries, () => { });
+
+        Assert.Equal(scale, board.content.localScale.X, 3);
+        Assert.Equal(scale, board.content.localScale.Y, 3);
+    }
+
     [Fact]
     public void The_tutorials_opponent_sensor_tells_once_of_the_first_opponent_behind_and_switches_off()
     {
