@@ -15,7 +15,8 @@ namespace Bench;
 /// the spawner is filled to the cap, every rider is brought up beside the player so that all of
 /// them are in view with their full ragdoll physics, and after warm-up the steady frames are timed;
 /// then the opponent nearest the player dies and falls apart in view and those frames are timed too.
-/// Game and physics work per frame (no drawing), and the bytes allocated per frame.
+/// Game and physics work per frame (no drawing), the bytes allocated per frame, and how many of a
+/// further stretch of riding frames allocate at all (first-time growth is an event, not the steady state).
 /// </summary>
 public static class OpponentRaceBench
 {
@@ -51,6 +52,8 @@ public static class OpponentRaceBench
         nearest?.ragdollManager?.OnDeath();
         var breaking = Measure.Frames(Tick, warmup: 0, frames: BreakFrames);
         Measure.Print($"race scene, Map{Level}, one opponent breaking apart", breaking, $"the {BreakFrames} frames after its death");
+        var (allocating, worst) = RaceBench.CountAllocatingFrames(Frames);
+        Console.WriteLine($"race scene, Map{Level}, riding on: {allocating} of {Frames} further frames allocated (largest {worst} bytes)");
 
         RaceScene.RequestedLevel = null;
         GameLoop.Reset();

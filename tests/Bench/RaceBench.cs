@@ -43,11 +43,14 @@ public static class RaceBench
     }
 
     /// <summary>Runs the same number of frames again, one at a time, counting those that allocate.</summary>
-    static (int count, long worst) CountAllocatingFrames()
+    static (int count, long worst) CountAllocatingFrames() => CountAllocatingFrames(Frames);
+
+    /// <summary>Runs <paramref name="frames"/> frames one at a time, counting those that allocate, and the largest.</summary>
+    internal static (int count, long worst) CountAllocatingFrames(int frames)
     {
         int count = 0;
         long worst = 0;
-        for (int i = 0; i < Frames; i++)
+        for (int i = 0; i < frames; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             GameLoop.Tick(HeadlessHost.FrameTime);
