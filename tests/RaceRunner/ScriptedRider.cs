@@ -18,6 +18,9 @@ public sealed class ScriptedRider
     static readonly Vector2 GapProbe = new(4.4f, 0f);
     const float GapDepth = 3f;
 
+    // The race's own keys for its controls.
+    static readonly KeyCode SpeedUpKey = ControlBindings.SpeedUp.keys[0], JumpKey = ControlBindings.Jump.keys[0], SlideKey = ControlBindings.Slide.keys[0];
+
     KeyCode tapped = KeyCode.None;
     ButtonHold? speedUp;
 
@@ -28,8 +31,8 @@ public sealed class ScriptedRider
         bool riding = bike is { bStart: true, bEnd: false };
         speedUp ??= GameObject.FindObjectsOfType<ButtonHold>().FirstOrDefault(b => b.typeControl == TypeControl.UpSpeed);
         // Let go for one frame once the bar is full again while the hold has ended, then hold on.
-        bool repress = speedUp is { bSelected: false, ratioHold: >= 1f } && Input.GetKey(KeyCode.W);
-        Input.SimulateKey(KeyCode.W, riding && !repress);
+        bool repress = speedUp is { bSelected: false, ratioHold: >= 1f } && Input.GetKey(SpeedUpKey);
+        Input.SimulateKey(SpeedUpKey, riding && !repress);
         if (tapped != KeyCode.None)
         {
             // A tap lasts one frame: let go before the next press.
@@ -39,10 +42,10 @@ public sealed class ScriptedRider
         }
         if (!riding) return;
         var t = bike!.transform;
-        if (Sees(t, OpponentTemplates.SlideFrom, OpponentTemplates.SlideTo, Layers.Trap)) Tap(KeyCode.D);
+        if (Sees(t, OpponentTemplates.SlideFrom, OpponentTemplates.SlideTo, Layers.Trap)) Tap(SlideKey);
         else if (Sees(t, OpponentTemplates.JumpFrom, OpponentTemplates.JumpTo, Layers.Ground) ||
                  Sees(t, OpponentTemplates.JumpFrom, OpponentTemplates.JumpTo, Layers.Trap) ||
-                 (bike.bGround && !Sees(t, GapProbe, GapProbe + new Vector2(0f, -GapDepth), Layers.Ground))) Tap(KeyCode.Space);
+                 (bike.bGround && !Sees(t, GapProbe, GapProbe + new Vector2(0f, -GapDepth), Layers.Ground))) Tap(JumpKey);
     }
 
     static bool Sees(Transform bike, Vector2 from, Vector2 to, int layer) =>

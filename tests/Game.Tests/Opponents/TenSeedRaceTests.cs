@@ -48,7 +48,8 @@ public sealed class TenSeedRaceTests(ITestOutputHelper output)
         Assert.True(File.Exists(RunnerPath), $"the race runner is not built at {RunnerPath}");
         var races = Levels.SelectMany(level => Enumerable.Range(1, Seeds).Select(seed => (level, seed))).ToArray();
         var outcomes = new ConcurrentBag<Outcome>();
-        Parallel.ForEach(races, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount - 1) },
+        // Half the cores: the other test assemblies run beside this one, some of them timing a window.
+        Parallel.ForEach(races, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 2) },
             race => outcomes.Add(Ride(race.level, race.seed)));
 
         foreach (var level in Levels)
