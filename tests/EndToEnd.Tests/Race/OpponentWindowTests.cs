@@ -13,8 +13,9 @@ public class OpponentWindowTests
     const int StandingsFrame = 330, FirstKill = 340, KillGap = 70, KillBannerDelay = 8;
     const int ThirdKill = FirstKill + 2 * KillGap;
     // The warning comes two seconds after the third kill and blinks for 1.3 s: shots every few
-    // frames over that stretch catch it at any frame rate from 15 to 60 a second.
-    const int WarningFrom = ThirdKill + 24, WarningTo = ThirdKill + 150, WarningStep = 6;
+    // frames over that stretch catch it at any frame rate from 10 a second (a frame's time is capped
+    // at 0.1 s) to 60 a second.
+    const int WarningFrom = ThirdKill + 12, WarningTo = ThirdKill + 200, WarningStep = 5;
     const int BossFrame = ThirdKill + 260;
 
     static readonly (byte r, byte g, byte b) WarningRed = (0xFF, 0x5A, 0x5F);
