@@ -189,13 +189,19 @@ public sealed class DeathLapAndViewTests : GameTest
         Assert.Equal(5f, bike.moveSpeed);
     }
 
+    /// <summary>A race camera over a lens the test moves by hand.</summary>
+    static (Camera lens, CameraControl camera) ViewCamera()
+    {
+        var lens = new GameObject("Camera").AddComponent<Camera>();
+        lens.orthographicSize = 5f;
+        return (lens, TrackFixture.Make<CameraControl>(c => c._camera = lens));
+    }
+
     [Fact]
     public void The_rider_and_the_bike_are_drawn_only_in_view_and_switched_only_on_a_change()
     {
         var bike = TrackFixture.RidingPlayer();
-        var lens = new GameObject("Camera").AddComponent<Camera>();
-        lens.orthographicSize = 5f;
-        var camera = TrackFixture.Make<CameraControl>(c => c._camera = lens);
+        var (lens, camera) = ViewCamera();
         Step();
         camera.bBlock = true;
         var bikeSprite = bike.bike!.sprs[0];
@@ -225,9 +231,7 @@ public sealed class DeathLapAndViewTests : GameTest
     public void Out_of_view_a_living_rider_is_carried_by_its_bike_without_physics_and_rejoins_it_in_view_or_at_death()
     {
         var bike = TrackFixture.RidingPlayer();
-        var lens = new GameObject("Camera").AddComponent<Camera>();
-        lens.orthographicSize = 5f;
-        var camera = TrackFixture.Make<CameraControl>(c => c._camera = lens);
+        var (lens, camera) = ViewCamera();
         camera.bBlock = true;
         lens.transform.position = bike.transform.position;
         Step(30);
