@@ -55,6 +55,10 @@ public static class RaceBench
         try { Directory.Delete(data, true); } catch (IOException) { }
     }
 
+    /// <summary>Runs <paramref name="frames"/> more race frames, one at a time, counting those that allocate, and the largest.</summary>
+    internal static (int count, long worst) CountAllocatingFrames(int frames) =>
+        CountAllocatingFrames(() => GameLoop.Tick(HeadlessHost.FrameTime), frames);
+
     /// <summary>Runs <paramref name="frames"/> more frames, one at a time, counting those that allocate.</summary>
     internal static (int count, long worst) CountAllocatingFrames(Action frame, int frames)
     {

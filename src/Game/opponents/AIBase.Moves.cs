@@ -10,10 +10,12 @@ public sealed partial class AIBase
 {
     void CheckJump(float now)
     {
-        if (!canJump)
+        if (!canJump && jumpSeenAt < 0f && (checkJump?.Check() ?? false)) jumpSeenAt = now + OpponentVariety.JumpReaction();
+        if (!canJump && jumpSeenAt >= 0f && now >= jumpSeenAt)
         {
-            canJump = checkJump?.Check() ?? false;
-            if (canJump) bMoveRight = true;
+            jumpSeenAt = -1f;
+            canJump = true;
+            bMoveRight = true;
         }
         if (!canJump) return;
         var status = AIstatus!;
@@ -72,6 +74,8 @@ public sealed partial class AIBase
         {
             bRange = true;
             rangeAt = now + GameConfig.durationCheckRange;
+            if (!firstLookTaken) rangeAt += OpponentVariety.FirstLookDelay();
+            firstLookTaken = true;
             return;
         }
         if (rangeAt >= 0f && now >= rangeAt)

@@ -40,7 +40,9 @@ public sealed partial class AIBase : Behaviour, AICall, IShotSensors
 
     // The clocks of the brain's waits (game time); below 0 when none is pending.
     float hitClearAt = -1f, rangeAt = -1f, rangeReleaseAt = -1f, steerFrom = -1f, steerUntil = -1f, conflictClearAt = -1f, overlapClearAt = -1f;
-    bool brakeOnRelease, upEnding, castsRegistered;
+    bool brakeOnRelease, upEnding, castsRegistered, firstLookTaken;
+    /// <summary>When the brain acts on ground or a trap its jump sensor saw; below 0 when nothing is seen.</summary>
+    float jumpSeenAt = -1f;
     float upTimer, upTime;
     Action? jumpDone, slideDone, callStart, endOfRider;
     Action<float>? onHit;

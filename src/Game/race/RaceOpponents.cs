@@ -50,6 +50,7 @@ public static class RaceOpponents
             m.uiDistanceEnemy = hud.distanceEnemy;
             m.uiBoss = hud.boss;
         });
+        spawner.gameObject.AddComponent<OpponentDevKeys>();
         standings.Track(player);
         spawner.Track(player);
         spawner.AllEliminated += () => UIManager.Instance?.Win(true);

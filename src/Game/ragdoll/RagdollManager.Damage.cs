@@ -155,6 +155,7 @@ public partial class RagdollManager
     public void OnDeath()
     {
         if (bOnOffPhy) SFXManager.Instance.Play(TypeSFX.dead);
+        if (bCarried && carrier != null) CarryOnBike(false, carrier);
         transform.SetParent(null, true);
         ragdollConnect?.Death();
         vehicleEnd?.Invoke();

@@ -113,6 +113,34 @@ public partial class RagdollManager : Behaviour
         for (int i = 0; i < partBodies.Length; i++) partBodies[i].OnOffPhy(b);
     }
 
+    /// <summary>True while the living rider is out of the physics world, carried by its bike as it sat (out of view).</summary>
+    public bool bCarried;
+    Rigidbody2D? carrier;
+
+    /// <summary>
+    /// Out of the camera's view a living rider is not simulated: its parts leave the physics world
+    /// and ride along with the bike in the pose they had, which costs nothing. Back in view (or at its
+    /// death) they rejoin the world moving with the bike. Its sprites are hidden meanwhile, so the
+    /// player never sees the difference.
+    /// </summary>
+    public void CarryOnBike(bool carried, Rigidbody2D bike)
+    {
+        ArgumentNullException.ThrowIfNull(bike);
+        carrier = bike;
+        if (carried == bCarried) return;
+        bCarried = carried;
+        var velocity = bike.velocity;
+        for (int i = 0; i < partBodies.Length; i++)
+        {
+            var body = partBodies[i].rg2d;
+            if (body == null) continue;
+            body.simulated = !carried;
+            if (carried) continue;
+            body.velocity = velocity;
+            body.angularVelocity = 0f;
+        }
+    }
+
     public void ActiveEffect(bool b)
     {
         bEffectsOn = b;

@@ -231,6 +231,7 @@ public sealed partial class VehicleControl : Behaviour
         if (inView == bInCam) return;
         bInCam = inView;
         Ragdoll.OnOffPhy(inView);
+        Ragdoll.CarryOnBike(!inView, Body);
         BikeSprites.OnOff(inView);
     }
 }

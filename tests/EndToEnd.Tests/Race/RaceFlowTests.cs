@@ -11,7 +11,8 @@ public class RaceFlowTests
         string input = Path.Combine(dir, $"race-{Guid.NewGuid():N}.input");
         File.WriteAllText(input, script);
         string report = Path.Combine(dir, $"report-{Guid.NewGuid():N}.json");
-        var args = new List<string> { "--scene", "Main", "--level", level.ToString(), "--frames", frames.ToString(), "--data-dir", dir, "--input", input, "--report", report };
+        // Seeded: the opponents' small differences come from the random source, so the race repeats.
+        var args = new List<string> { "--scene", "Main", "--level", level.ToString(), "--seed", "1", "--frames", frames.ToString(), "--data-dir", dir, "--input", input, "--report", report };
         if (headless) args.Insert(0, "--headless");
         args.AddRange(extra);
         var r = GameProcess.Run(args, TimeSpan.FromMinutes(4));

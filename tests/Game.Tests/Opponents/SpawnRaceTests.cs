@@ -22,6 +22,7 @@ public class SpawnRaceTests : GameTest
 
     static void LoadRace(int level)
     {
+        Rand.Seed(1);   // the opponents' small differences repeat
         RaceScene.RequestedLevel = level;
         SceneManager.Register(1, "Main", RaceScene.Build);
         SceneManager.LoadScene("Main");
@@ -100,6 +101,32 @@ public class SpawnRaceTests : GameTest
         Step(20);
         Assert.True(UIManager.Instance!.bEnd);
         Assert.False(UIManager.Instance.bWin);
+    }
+
+    [Fact]
+    public void The_developer_kill_key_kills_the_nearest_opponent_through_its_health_only_in_developer_mode()
+    {
+        LoadRace(1);
+        Step(60 * 6);
+        var kills = EnemyManager.Instance!;
+        try
+        {
+            Input.SimulateKey(KeyCode.K, true);
+            Step();
+            Input.SimulateKey(KeyCode.K, false);
+            Step();
+            Assert.Equal(0, kills.GetKill);
+
+            Application.isDeveloperMode = true;
+            Input.SimulateKey(KeyCode.K, true);
+            Step();
+            Input.SimulateKey(KeyCode.K, false);
+            Step();
+            Assert.Equal(1, kills.GetKill);
+            var dead = GameObject.FindObjectsOfType<AIConnect>().Single(c => c.Vehicle is { bEnd: true });
+            Assert.Equal(0f, dead.gameObject.GetComponent<RagdollRally.Ragdoll.Health.HealthScript>()!.HP);
+        }
+        finally { Application.isDeveloperMode = false; }
     }
 
     [Theory]

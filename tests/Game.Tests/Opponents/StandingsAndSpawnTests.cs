@@ -148,4 +148,62 @@ public class StandingsAndSpawnTests : GameTest
     }
 
     static T TrackFixtureMake<T>() where T : Behaviour, new() => Game.Tests.Vehicle.TrackFixture.Make<T>();
+
+    [Theory]
+    [InlineData(6, 1f)]
+    [InlineData(9, 240f / (8 * UILeaderboard.SlotHeight + 36f))]
+    public void The_standings_are_drawn_smaller_only_when_their_riders_would_reach_below_their_room(int riders, float scale)
+    {
+        var board = new GameObject("Leaderboard").AddComponent<UILeaderboard>();
+        board.content = new GameObject("Content", board.transform).AddComponent<Engine.UI.RectTransform>();
+        board.maxHeight = 240f;
+        board.panelHeight = 36f;
+        var entries = Enumerable.Range(0, riders).Select(i => Entry(i, 1, i)).ToList();
+
+        board.Init(entries, () => { });
+
+        Assert.Equal(scale, board.content.localScale.X, 3);
+        Assert.Equal(scale, board.content.localScale.Y, 3);
+    }
+
+    [Fact]
+    public void The_tutorials_opponent_sensor_tells_once_of_the_first_opponent_behind_and_switches_off()
+    {
+        var sensor = new GameObject("TriggerCheckEnemy");
+        sensor.AddComponent<BoxCollider2D>().isTrigger = true;
+        var check = sensor.AddComponent<TriggerCheckEnemy>();
+        GameObject Rider(string name, int layer, float x)
+        {
+            var go = new GameObject(name) { layer = layer };
+            go.transform.position = new Vector2(x, 0f);
+            var body = go.AddComponent<Rigidbody2D>();
+            body.gravityScale = 0f;
+            go.AddComponent<BoxCollider2D>().isTrigger = true;
+            return go;
+        }
+        int told = 0;
+        Action tell = () => told++;
+        TriggerCheckEnemy.EnemyBehind += tell;
+        try
+        {
+            var stranger = Rider("Crate", Layers.Default, 20f);
+            var first = Rider("EnemyCheck", Layers.EnemyCheck, 10f);
+            var second = Rider("EnemyCheck", Layers.EnemyCheck, -10f);
+            Step();
+            stranger.transform.position = Vector2.Zero;
+            Step(2);
+            Assert.Equal(0, told);
+
+            first.transform.position = Vector2.Zero;
+            Step(2);
+            Assert.Equal(1, told);
+            Assert.True(check.bSend);
+            Assert.False(sensor.activeSelf);
+
+            second.transform.position = Vector2.Zero;
+            Step(2);
+            Assert.Equal(1, told);
+        }
+        finally { TriggerCheckEnemy.EnemyBehind -= tell; }
+    }
 }

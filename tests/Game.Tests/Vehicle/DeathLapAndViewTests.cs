@@ -189,13 +189,19 @@ public sealed class DeathLapAndViewTests : GameTest
         Assert.Equal(5f, bike.moveSpeed);
     }
 
+    /// <summary>A race camera over a lens the test moves by hand.</summary>
+    static (Camera lens, CameraControl camera) ViewCamera()
+    {
+        var lens = new GameObject("Camera").AddComponent<Camera>();
+        lens.orthographicSize = 5f;
+        return (lens, TrackFixture.Make<CameraControl>(c => c._camera = lens));
+    }
+
     [Fact]
     public void The_rider_and_the_bike_are_drawn_only_in_view_and_switched_only_on_a_change()
     {
         var bike = TrackFixture.RidingPlayer();
-        var lens = new GameObject("Camera").AddComponent<Camera>();
-        lens.orthographicSize = 5f;
-        var camera = TrackFixture.Make<CameraControl>(c => c._camera = lens);
+        var (lens, camera) = ViewCamera();
         Step();
         camera.bBlock = true;
         var bikeSprite = bike.bike!.sprs[0];
@@ -219,5 +225,39 @@ public sealed class DeathLapAndViewTests : GameTest
         lens.transform.position = bike.transform.position;
         Step();
         Assert.True(bike.bInCam && riderSprite.enabled);
+    }
+
+    [Fact]
+    public void Out_of_view_a_living_rider_is_carried_by_its_bike_without_physics_and_rejoins_it_in_view_or_at_death()
+    {
+        var bike = TrackFixture.RidingPlayer();
+        var (lens, camera) = ViewCamera();
+        camera.bBlock = true;
+        lens.transform.position = bike.transform.position;
+        Step(30);
+        var rider = bike.ragdollManager!;
+        var head = rider.partBodies[RagdollParts.Head];
+        var frame = bike.GetComponent<Rigidbody2D>()!;
+
+        lens.transform.position = bike.transform.position + new Vector2(0f, 500f);
+        Step();
+        Assert.True(rider.bCarried);
+        Assert.All(rider.partBodies, p => Assert.False(p.rg2d!.simulated));
+        var seat = bike.transform.InverseTransformPoint(head.transform.position);
+        Step(60);
+        Assert.True(Vector2.Distance(seat, bike.transform.InverseTransformPoint(head.transform.position)) < 1e-3f, "the carried rider keeps its seat");
+
+        lens.transform.position = bike.transform.position;
+        Step();
+        Assert.False(rider.bCarried);
+        Assert.All(rider.partBodies, p => Assert.True(p.rg2d!.simulated));
+        Assert.True(Vector2.Distance(head.rg2d!.velocity, frame.velocity) < 1.5f, "the rider rejoins moving with the bike");
+
+        lens.transform.position = bike.transform.position + new Vector2(0f, 500f);
+        Step();
+        Assert.True(rider.bCarried);
+        rider.OnDeath();
+        Assert.False(rider.bCarried);
+        Assert.All(rider.partBodies, p => Assert.True(p.rg2d!.simulated));
     }
 }

@@ -155,7 +155,7 @@ public class AIEnemyManager : Behaviour
             nextWindowAt = -1f;
             return;
         }
-        nextWindowAt = Time.time + (bLapPoint ? LapPointWindow : spawnData.timeNextEnemy);
+        nextWindowAt = Time.time + OpponentVariety.SpawnWindow(bLapPoint ? LapPointWindow : spawnData.timeNextEnemy);
     }
 
     public void _SpawnNext()

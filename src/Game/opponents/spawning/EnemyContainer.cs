@@ -40,7 +40,8 @@ public sealed class EnemyContainer : Behaviour
             connect.Active(false, Parked);
             connect.ID = index;
             var rank = connect.GetRankConnect();
-            rank.aiLevel = data[index].aiLevel;
+            // The boss rides as a boss whatever its list level, and its standings avatar says so.
+            rank.aiLevel = data[index].enemyType == Core.EnemyType.Boss ? Core.AILevel.Boss : data[index].aiLevel;
             listEnemies.Add(connect);
             LeaderboardManager.Instance?.RegisterLB(rank, index == n - 1);
         }

@@ -18,9 +18,15 @@ public static class StandingsHudTemplate
     public const string Path = "UI/OpponentsHUD";
     static readonly Vector2 TopLeft = new(0f, 1f), TopCenter = new(0.5f, 1f), TopRight = new(1f, 1f);
     public static readonly Vector2 PanelSize = new(150f, 36f);
+    /// <summary>The standings' room from their top (120 below the screen's) to just above the air-steer controls.</summary>
+    public const float StandingsHeight = 240f;
 
     static Sprite? avatar;
     static Sprite Avatar => avatar ??= Sprite.Circle(14f, ShapeStyle.Outlined(Color.white, ScreenArt.Rim, 2.5f));
+    static Sprite? panelBox;
+    /// <summary>A light panel, so that the place colour it is tinted with shows at full strength (gold, silver, bronze).</summary>
+    static Sprite PanelBox => panelBox ??= Sprite.RoundedBox(new Vector2(48f, 48f), 16f,
+        ShapeStyle.Gradient(Color.white, Color.Hex("#C9CED6"), Color.Hex("#10172BCC"), 2.5f), 2.5f);
     static Sprite? marker;
     static Sprite Marker => marker ??= Sprite.Polygon([new(0f, 0f), new(-8f, 14f), new(8f, 14f)], ShapeStyle.Outlined(Color.white, ScreenArt.Rim, 2f));
 
@@ -47,6 +53,9 @@ public static class StandingsHudTemplate
         var board = UiKit.Group(rt.transform, "Leaderboard").Place(TopLeft, new Vector2(PanelSize.X, 320f), new Vector2(22f, -120f), TopLeft);
         var lb = board.gameObject.AddComponent<UILeaderboard>();
         lb.content = UiKit.Group(board.transform, "Content").Place(TopLeft, PanelSize, Vector2.Zero, TopLeft);
+        // Six riders fit at full size above the air-steer controls; more are drawn smaller.
+        lb.maxHeight = StandingsHeight;
+        lb.panelHeight = PanelSize.Y;
         lb.sprs = [Avatar, Avatar, Avatar, Avatar, Avatar, Avatar];
         parts.leaderboard = lb;
 
@@ -128,7 +137,7 @@ public static class StandingsHudTemplate
     {
         var rt = root.AddComponent<RectTransform>().Place(TopLeft, PanelSize, Vector2.Zero, TopLeft);
         var panel = root.AddComponent<Image>();
-        panel.sprite = ScreenArt.ChipBox;
+        panel.sprite = PanelBox;
         panel.type = ImageType.Sliced;
         panel.color = RankScript.Grey;
         var rank = root.AddComponent<RankScript>();

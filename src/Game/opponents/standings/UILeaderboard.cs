@@ -19,6 +19,10 @@ public sealed class UILeaderboard : Behaviour
     /// <summary>Avatars by difficulty: 0 the player, 1..5 Easy .. Boss.</summary>
     public Sprite?[] sprs = [];
     public RectTransform? content;
+    /// <summary>The height the standings may take; a longer list is drawn smaller to fit (the race controls sit below).</summary>
+    public float maxHeight = float.PositiveInfinity;
+    /// <summary>Height of one panel.</summary>
+    public float panelHeight = SlotHeight;
 
     /// <summary>Makes a panel for each entry in list order (the player's last) and lays out the place slots.</summary>
     public void Init(List<RankConnect> entries, Action a)
@@ -36,12 +40,21 @@ public sealed class UILeaderboard : Behaviour
             rectPosition.Add(new Vector2(0f, -i * SlotHeight));
             Move(rank, i);
         }
+        FitHeight();
         if (ranks.Count > 0 && ranks[^1] is RankScript you)
         {
             you.ActiveYou(true);
             you.Active(true);
         }
         a();
+    }
+
+    void FitHeight()
+    {
+        if (content == null || ranks.Count == 0) return;
+        float height = (ranks.Count - 1) * SlotHeight + panelHeight;
+        float scale = MathF.Min(1f, maxHeight / height);
+        content.localScale = new Vector2(scale, scale);
     }
 
     public void SetUpRank(int i, int rank, int lap, bool bDeath)

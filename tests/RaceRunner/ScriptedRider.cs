@@ -1,0 +1,59 @@
+using Engine;
+using RagdollRally.Core;
+using RagdollRally.Opponents;
+using RagdollRally.Vehicle;
+using RagdollRally.Vehicle.Controls;
+
+namespace RaceRunner;
+
+/// <summary>
+/// A player who holds speed-up all race long (pressing it afresh whenever its power bar has filled
+/// again, since a dry bar ends the hold) and works the race's own keys as a careful rider would:
+/// jump at ground rising, a trap ahead at knee height or a gap opening ahead, lean back under a trap at head height.
+/// It looks along the same lines as the computer riders' sensors.
+/// </summary>
+public sealed class ScriptedRider
+{
+    /// <summary>Where the rider looks down for the ground ahead, and how deep: nothing there is a gap to jump.</summary>
+    static readonly Vector2 GapProbe = new(4.4f, 0f);
+    const float GapDepth = 3f;
+
+    // The race's own keys for its controls.
+    static readonly KeyCode SpeedUpKey = ControlBindings.SpeedUp.keys[0], JumpKey = ControlBindings.Jump.keys[0], SlideKey = ControlBindings.Slide.keys[0];
+
+    KeyCode tapped = KeyCode.None;
+    ButtonHold? speedUp;
+
+    /// <summary>Presses for this frame; call once before each frame is stepped.</summary>
+    public void Drive()
+    {
+        var bike = PlayerControl.Instance?.vehicleControl;
+        bool riding = bike is { bStart: true, bEnd: false };
+        speedUp ??= GameObject.FindObjectsOfType<ButtonHold>().FirstOrDefault(b => b.typeControl == TypeControl.UpSpeed);
+        // Let go for one frame once the bar is full again while the hold has ended, then hold on.
+        bool repress = speedUp is { bSelected: false, ratioHold: >= 1f } && Input.GetKey(SpeedUpKey);
+        Input.SimulateKey(SpeedUpKey, riding && !repress);
+        if (tapped != KeyCode.None)
+        {
+            // A tap lasts one frame: let go before the next press.
+            Input.SimulateKey(tapped, false);
+            tapped = KeyCode.None;
+            return;
+        }
+        if (!riding) return;
+        var t = bike!.transform;
+        if (Sees(t, OpponentTemplates.SlideFrom, OpponentTemplates.SlideTo, Layers.Trap)) Tap(SlideKey);
+        else if (Sees(t, OpponentTemplates.JumpFrom, OpponentTemplates.JumpTo, Layers.Ground) ||
+                 Sees(t, OpponentTemplates.JumpFrom, OpponentTemplates.JumpTo, Layers.Trap) ||
+                 (bike.bGround && !Sees(t, GapProbe, GapProbe + new Vector2(0f, -GapDepth), Layers.Ground))) Tap(JumpKey);
+    }
+
+    static bool Sees(Transform bike, Vector2 from, Vector2 to, int layer) =>
+        Physics2D.Linecast(bike.TransformPoint(from), bike.TransformPoint(to), 1 << layer);
+
+    void Tap(KeyCode key)
+    {
+        Input.SimulateKey(key, true);
+        tapped = key;
+    }
+}
