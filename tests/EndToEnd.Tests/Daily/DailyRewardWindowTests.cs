@@ -7,8 +7,8 @@ namespace EndToEnd.Tests.Daily;
 
 /// <summary>
 /// The daily reward and the coin shop in the real window: the popup a new play day opens on home,
-/// a claim, a claim doubled through the house video, and the shop with its packs, the store notice
-/// and a coin video.
+/// a claim, a claim doubled through the house video, and the shop with its packs, a pack bought
+/// through the store's confirmation and a coin video.
 /// </summary>
 public class DailyRewardWindowTests
 {
@@ -50,7 +50,9 @@ public class DailyRewardWindowTests
     {
         Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplayReason);
         string dir = FourthPlayDay();
-        var report = RunHome(dir, Taps("Enter", 300, 420), 560, ("popup", 240), ("claimed", 540));
+        // One Enter claims; a second while the claim is paid must not pay again. Home takes Enter for Play
+        // once the popup is gone, so the taps stop there.
+        var report = RunHome(dir, "300 key tap Enter\n310 key tap Enter\n", 560, ("popup", 240), ("claimed", 540));
 
         // Day 4 of the first week pays 200 coins.
         Assert.Equal(200, report.GetProperty("coinBalance").GetInt32());
@@ -65,7 +67,7 @@ public class DailyRewardWindowTests
         // Today (day 4) is the one card not shaded: its coin is brighter than day 6's, a coin to come.
         Assert.True(Brightness(popup.Pixel(640, 334)) > Brightness(popup.Pixel(908, 334)) + 120,
             $"day 4 {popup.Pixel(640, 334)} does not stand out from day 6 {popup.Pixel(908, 334)}");
-        Assert.True(IsOrange(claimed.Pixel(1000, 380)), $"home's Play button is not back in view after the claim: {claimed.Pixel(1000, 380)}");
+        Assert.True(IsOrange(claimed.Pixel(860, 640)), $"home's Play button is not back in view after the claim: {claimed.Pixel(860, 640)}");
     }
 
     [SkippableFact]
@@ -76,8 +78,9 @@ public class DailyRewardWindowTests
         // X asks for the video; Escape and Enter during it must reach neither the popup's Close nor its Claim.
         // The card lasts five seconds of real time: 300 frames at 60 a second, fewer on a slow machine
         // (never fewer than 50, as a frame counts at most 0.1 s). So its shot comes soon after X, and
-        // the Enter taps go on until a card started by either X has surely ended.
-        string script = "300 key tap X\n320 key tap X\n330 key tap Escape\n" + Taps("Enter", 336, 720);
+        // the taps go on until a card started by either X has surely ended: Escape, which closes the card
+        // once it may close and does nothing on home, where Enter would press Play.
+        string script = "300 key tap X\n320 key tap X\n330 key tap Escape\n336 key tap Enter\n346 key tap Enter\n" + Taps("Escape", 366, 720);
         var report = RunHome(dir, script, 820, ("video", 340), ("doubled", 800));
 
         Assert.Equal(400, report.GetProperty("coinBalance").GetInt32());
@@ -89,28 +92,32 @@ public class DailyRewardWindowTests
         Assert.True(IsOrange(video.Pixel(283, 500)), $"the video's bar has not begun: {video.Pixel(283, 500)}");
         Assert.False(IsOrange(video.Pixel(995, 500)), $"the video's bar is full already: {video.Pixel(995, 500)}");
         var doubled = Png.Load(Path.Combine(dir, "doubled.png"));
-        Assert.True(IsOrange(doubled.Pixel(1000, 380)), $"home is not back after the doubled claim: {doubled.Pixel(1000, 380)}");
+        Assert.True(IsOrange(doubled.Pixel(860, 640)), $"home is not back after the doubled claim: {doubled.Pixel(860, 640)}");
     }
 
     [SkippableFact]
-    public void The_shop_shows_four_coin_packs_says_the_store_is_not_there_and_pays_a_coin_video()
+    public void The_shop_shows_four_coin_packs_sells_one_through_the_store_s_confirmation_and_pays_a_coin_video()
     {
         Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplayReason);
         string dir = GameProcess.TempDir("rr-shop-");
-        // Open the shop from home, press the first pack, close the notice, then watch a coin video.
-        string script = "40 pointer click 970 467\n200 key tap 1\n300 key tap Enter\n360 key tap V\n" + Taps("Enter", 420, 760);
-        var report = RunHome(dir, script, 860, ("shop", 180), ("notice", 270), ("after", 840));
+        // Open the shop from home's coin button, press the first pack, buy it on the confirmation, then watch a
+        // coin video. The card's button is clicked until it closes: the click lands between the shop's buttons
+        // once the card is gone, where a key would press the shop's focused Close.
+        string clicks = string.Concat(Enumerable.Range(0, (760 - 420) / 30 + 1).Select(i => $"{420 + i * 30} pointer click 640 585\n"));
+        string script = "40 pointer click 1233 60\n200 key tap 1\n300 key tap Enter\n360 key tap V\n" + clicks;
+        var report = RunHome(dir, script, 860, ("shop", 180), ("dialog", 270), ("after", 840));
 
-        Assert.Equal(100, report.GetProperty("coinBalance").GetInt32());
+        // The first pack pays 1,000 coins and its 200 first-purchase bonus; the video 100.
+        Assert.Equal(1_300, report.GetProperty("coinBalance").GetInt32());
         var shop = Png.Load(Path.Combine(dir, "shop.png"));
-        var notice = Png.Load(Path.Combine(dir, "notice.png"));
+        var dialog = Png.Load(Path.Combine(dir, "dialog.png"));
         var after = Png.Load(Path.Combine(dir, "after.png"));
         Assert.True(shop.DistinctColours() > 200, "the shop looks blank");
         // Four pack cards side by side, each with its orange price tag (left of the price text).
         foreach (int x in new[] { 200, 446, 692, 938 })
             Assert.True(IsOrange(shop.Pixel(x, 431)), $"no price tag at x {x}: {shop.Pixel(x, 431)}");
-        Assert.True(Png.Difference(shop, notice) > 0.05, "the store notice did not appear over the shop");
-        Assert.True(Png.Difference(notice, after) > 0.05, "the shop looks the same with the notice as after the video");
+        Assert.True(Png.Difference(shop, dialog) > 0.05, "the store's confirmation did not appear over the shop");
+        Assert.True(Png.Difference(dialog, after) > 0.05, "the shop looks the same with the confirmation as after the video");
     }
 
     static int Brightness((byte r, byte g, byte b) p) => p.r + p.g + p.b;

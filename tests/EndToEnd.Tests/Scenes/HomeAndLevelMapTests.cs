@@ -61,7 +61,8 @@ public class HomeAndLevelMapTests
             350 key tap Enter
             """, 450, headless: false, "--screenshot", Shot("home"), "--screenshot-at", "290", "--screenshot", Shot("upgrades"), "--screenshot-at", "430");
         Assert.Equal(2, Stored(dir, "UpgradeLevelSpeed"));
-        Assert.True(bought.GetProperty("coinBalance").GetInt32() < coins, "the upgrade cost nothing");
+        // The first play day's claim pays 100 coins before the upgrade is bought.
+        Assert.True(bought.GetProperty("coinBalance").GetInt32() < coins + 100, "the upgrade cost nothing");
 
         // Levels 3 to 5 opened without their stars: level 5's gate asks for more. Esc closes the notice, three
         // steps left reach level 2, and its race starts with the bought speed.

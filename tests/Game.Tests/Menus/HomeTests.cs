@@ -133,13 +133,13 @@ public class HomeTests : SceneTest
         Assert.True(home.bShowChar);
         Assert.Null(GameObject.Find("Bike Page"));
 
-        Press("Versus Button");
+        // Ranks opens the leaderboard over home; its Close brings home back.
+        Press("Leaderboard Button");
+        StepUntil(() => LoadedScenes.Contains(nameof(SceneName.Leaderboard)), "the leaderboard");
+        Assert.False(home.notice!.isShown);
         Step(30);
-        Assert.True(home.notice!.isShown);
-        Assert.Equal("Versus", home.notice.textTitle!.text);
-        Press("OK Button");
-        Step(40);
-        Assert.False(home.notice.isShown);
+        Press("Close Button");
+        StepUntil(() => !LoadedScenes.Contains(nameof(SceneName.Leaderboard)), "the leaderboard to close", 120);
         Press("Versus Button");
         Step(30);
         Assert.Equal("Versus", home.notice.textTitle!.text);

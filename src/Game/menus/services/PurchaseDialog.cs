@@ -25,8 +25,6 @@ public sealed class PurchaseDialog : Behaviour, IPurchaseConfirmation
         var root = new GameObject("Purchase Dialog");
         GameObject.DontDestroyOnLoad(root);
         var dialog = root.AddComponent<PurchaseDialog>();
-        // While it asks, its keys alone count: Escape answers it without closing the shop behind.
-        root.AddComponent<KeyScope>();
         dialog.answer = onAnswer;
         dialog.Build(product, pack);
     }
@@ -35,6 +33,9 @@ public sealed class PurchaseDialog : Behaviour, IPurchaseConfirmation
     {
         var canvas = UiKit.NewCanvas("Canvas", CanvasOrder, transform).transform;
         UiKit.Blocker(canvas, "Dim", MenuPalette.Dim);
+        // A pop-up over the shop: it holds the keys, so Enter buys here and never presses the shop's Close behind it.
+        canvas.gameObject.AddComponent<KeyScope>();
+        var focus = canvas.gameObject.AddComponent<MenuFocus>();
         var panel = UiKit.Panel(canvas, "Panel", new Vector2(640f, 430f), Vector2.Zero).transform;
         UiKit.Heading(panel, "Title", "Confirm purchase", 46, new Vector2(560f, 60f), new Vector2(0f, 160f));
 
@@ -56,6 +57,8 @@ public sealed class PurchaseDialog : Behaviour, IPurchaseConfirmation
         var cancel = ScreenKit.Button(panel, "Cancel Button", "Cancel", MenuPalette.Accent, new Vector2(220f, 76f), new Vector2(130f, -136f),
             "Esc", [KeyCode.Escape], [GamepadButton.B]);
         cancel.Register(() => Close(false));
+        // The arrows and the pad move between the two, starting on the one that spends nothing; each keeps its own key.
+        focus.first = cancel.Button;
     }
 
     void Close(bool yes)

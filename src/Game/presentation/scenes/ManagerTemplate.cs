@@ -102,8 +102,8 @@ public static class ManagerTemplate
         arc.fillOrigin = FillOrigin.RadialTop;
         arc.fillAmount = 0.28f;
         arc.gameObject.AddComponent<WaitingSpinner>();
-        // While it is up, the screens under it take no keys either.
-        root.gameObject.AddComponent<MenuFocus>();
+        // While it is up, it holds the keys: the screens and pop-ups under it take none.
+        root.gameObject.AddComponent<KeyScope>();
         UiKit.Label(root.transform, "Text", "Please wait", 24, MenuPalette.Text, new Vector2(300f, 34f), new Vector2(0f, -52f));
         root.gameObject.SetActive(false);
         return root.transform;

@@ -6,7 +6,9 @@ namespace RagdollRally.Presentation.UI;
 /// <summary>
 /// Presses a screen button from the keyboard or the gamepad: the key it names is shown on the
 /// button, and works while the button is on screen and takes presses (also over a paused game),
-/// unless a pop-up shown later holds the keys (<see cref="KeyScope"/>).
+/// unless a pop-up shown later holds the keys (<see cref="KeyScope"/>) or, inside it, another focus
+/// screen opened later takes them (<see cref="MenuFocus"/>). On its own screen the key is the
+/// button's: the focus leaves it alone.
 /// </summary>
 public sealed class KeyShortcut : Behaviour
 {
@@ -28,6 +30,11 @@ public sealed class KeyShortcut : Behaviour
         // As a pointer press does: the game button's action and any listener added to the engine button.
         target.onClick.Invoke();
     }
+
+    /// <summary>Whether <paramref name="key"/> is one of this button's keys.</summary>
+    public bool Names(KeyCode key) => Array.IndexOf(keys, key) >= 0;
+
+    public bool Names(GamepadButton pad) => Array.IndexOf(pads, pad) >= 0;
 
     bool Pressed()
     {

@@ -7,9 +7,11 @@ namespace RagdollRally.Presentation.UI;
 /// Keyboard and gamepad use of a screen: put it on the screen's root and one of its buttons always
 /// carries a visible focus ring. Arrows, the d-pad and the left stick move the focus to the nearest
 /// button that way; Enter, Space or pad A press it; Esc or pad B press <see cref="back"/> (or run
-/// <see cref="onBack"/>). Only the screen opened last of those on screen listens, so a pop-up takes
-/// the keys from the screen under it. Buttons under a nested screen of their own belong to it; a
-/// button the mouse moves onto takes the focus.
+/// <see cref="onBack"/>). One rule decides who listens: the pop-up shown last holds the keys
+/// (<see cref="KeyScope"/>), and of the focus screens inside it (or on screen, when no pop-up is up)
+/// the one opened last moves its ring. A key a button of the screen names as its own
+/// (<see cref="KeyShortcut"/>) presses that button, as its cap says, instead of the focused one.
+/// Buttons under a nested screen of their own belong to it; a button the mouse moves onto takes the focus.
 /// </summary>
 public sealed class MenuFocus : Behaviour
 {
@@ -32,23 +34,28 @@ public sealed class MenuFocus : Behaviour
     int stickX, stickY;
     Vector2 lastPointer = new(float.NaN, float.NaN);
     readonly List<Button> candidates = [];
+    readonly List<KeyShortcut> shortcuts = [];
 
     public Button? Current => current;
 
-    /// <summary>The screen that takes the keys now, or null when no screen asks for them.</summary>
+    /// <summary>
+    /// The screen that takes the keys now: the one opened last inside the pop-up that holds the keys,
+    /// or null when none does (a pop-up without a focus of its own is up, or no screen asks for them).
+    /// </summary>
     public static MenuFocus? Top
     {
         get
         {
             for (int i = open.Count - 1; i >= 0; i--)
-                if (open[i].IsAlive() && open[i].isActiveAndEnabled) return open[i];
+                if (open[i].IsAlive() && open[i].isActiveAndEnabled && KeyScope.Allows(open[i].transform)) return open[i];
             return null;
         }
     }
 
     /// <summary>
-    /// Whether a control's own key may act now: true outside any focus screen, else only on the
-    /// screen that takes the keys.
+    /// Whether a control's own key may act now as far as the focus screens go: true outside any of
+    /// them (or in a pop-up of its own inside one), else only on the screen that takes the keys.
+    /// <see cref="KeyShortcut"/> also asks <see cref="KeyScope.Allows"/>.
     /// </summary>
     public static bool Takes(GameObject control)
     {
@@ -81,11 +88,10 @@ public sealed class MenuFocus : Behaviour
 
     protected override void Update()
     {
-        if (Top != this) return;
-        // A pop-up that holds the keys without a focus layer of its own (a key scope) is over this screen.
-        if (!KeyScope.Allows(transform))
+        if (Top != this)
         {
-            if (ring.IsAlive()) ring!.gameObject.SetActive(false);
+            // A pop-up over this screen holds the keys: no ring here points at a button they cannot press.
+            if (!KeyScope.Allows(transform) && ring.IsAlive()) ring!.gameObject.SetActive(false);
             return;
         }
         if (!Usable(current)) Focus(Usable(first) ? first : FirstOnScreen());
@@ -121,11 +127,26 @@ public sealed class MenuFocus : Behaviour
         else onBack?.Invoke();
     }
 
-    static bool Confirm() =>
-        Input.GetKeyDown(KeyCode.Enter) || Input.GetKeyDown(KeyCode.KeypadEnter) || Input.GetKeyDown(KeyCode.Space) ||
-        Input.GetGamepadButtonDown(GamepadButton.A);
+    bool Confirm() => Down(KeyCode.Enter) || Down(KeyCode.KeypadEnter) || Down(KeyCode.Space) || Down(GamepadButton.A);
 
-    static bool Cancel() => Input.GetKeyDown(KeyCode.Escape) || Input.GetGamepadButtonDown(GamepadButton.B);
+    bool Cancel() => Down(KeyCode.Escape) || Down(GamepadButton.B);
+
+    /// <summary>A press of the focus's own key, unless a button of this screen names that key as its own.</summary>
+    bool Down(KeyCode key)
+    {
+        if (!Input.GetKeyDown(key)) return false;
+        CollectShortcuts();
+        foreach (var s in shortcuts) if (s.Names(key)) return false;
+        return true;
+    }
+
+    bool Down(GamepadButton pad)
+    {
+        if (!Input.GetGamepadButtonDown(pad)) return false;
+        CollectShortcuts();
+        foreach (var s in shortcuts) if (s.Names(pad)) return false;
+        return true;
+    }
 
     /// <summary>The direction asked for this frame (y up), from a key, the d-pad or a fresh push of the stick.</summary>
     Vector2 ReadMove()
@@ -196,27 +217,45 @@ public sealed class MenuFocus : Behaviour
         Walk(transform);
     }
 
-    void Walk(Transform t)
+    /// <summary>The key shortcuts of this screen's buttons on screen (pressed or not: their keys stay theirs).</summary>
+    void CollectShortcuts()
+    {
+        shortcuts.Clear();
+        Walk(transform, shortcutsOnly: true);
+    }
+
+    void Walk(Transform t, bool shortcutsOnly = false)
     {
         for (int i = 0; i < t.childCount; i++)
         {
             var child = t.GetChild(i);
             if (!child.gameObject.activeInHierarchy) continue;
-            if (child.gameObject.GetComponent<MenuFocus>() != null) continue;
-            var b = child.gameObject.GetComponent<Button>();
-            if (b != null && Usable(b)) candidates.Add(b);
-            Walk(child);
+            // A nested screen or pop-up has its own buttons and keys.
+            if (child.gameObject.GetComponent<MenuFocus>() != null || child.gameObject.GetComponent<KeyScope>() != null) continue;
+            if (shortcutsOnly)
+            {
+                var s = child.gameObject.GetComponent<KeyShortcut>();
+                if (s != null && s.enabled) shortcuts.Add(s);
+            }
+            else
+            {
+                var b = child.gameObject.GetComponent<Button>();
+                if (b != null && Usable(b)) candidates.Add(b);
+            }
+            Walk(child, shortcutsOnly);
         }
     }
 
     bool Usable(Button? b) => b.IsAlive() && b!.isActiveAndEnabled && b.IsInteractable() && OwnerOf(b.transform) == this;
 
+    /// <summary>The focus screen a control belongs to: the nearest one above it, unless a pop-up of its own (a key scope without a focus) comes first.</summary>
     static MenuFocus? OwnerOf(Transform t)
     {
         for (var p = t; p != null; p = p.parent)
         {
             var f = p.gameObject.GetComponent<MenuFocus>();
             if (f != null) return f;
+            if (p.gameObject.GetComponent<KeyScope>() != null) return null;
         }
         return null;
     }

@@ -20,7 +20,6 @@ public static class DailyPopup
     {
         var manager = new GameObject("DailyManager").AddComponent<DailyManager>();
         manager.uiReward = screen.popup;
-        if (screen.btnClose != null) ScreenKit.Keys(screen.btnClose, "Esc", [KeyCode.Escape], [GamepadButton.B]);
 
         var row = UiKit.Group(panel, "Days");
         row.Place(new Vector2(0.5f, 0.5f), new Vector2(940f, 180f), new Vector2(0f, 20f), new Vector2(0.5f, 0.5f));

@@ -22,7 +22,6 @@ public static class ShopScreen
         var manager = panel.gameObject.AddComponent<InAppManager>();
         var cantro = panel.gameObject.AddComponent<InAppCantro>();
         cantro.screen = screen;
-        if (screen.btnClose != null) ScreenKit.Keys(screen.btnClose, "Esc", [KeyCode.Escape], [GamepadButton.B]);
 
         manager.btns = new ButtonGetCoinInApp[PackSlots];
         for (int i = 0; i < PackSlots; i++) manager.btns[i] = Pack(panel, i, new Vector2(-369f + i * 246f, 20f));
