@@ -10,7 +10,7 @@ using Color = Engine.Color;
 namespace RagdollRally.App.Demos;
 
 /// <summary>
-/// The shooting range (--scene weapons-range): the player's bike on its stand with the race HUD and
+/// The shooting range (--dev --scene weapons-range): the player's bike on its stand with the race HUD and
 /// its weapon controls, a row of standing opponents' bikes ahead (and one behind, for the bomb gun)
 /// who take real hits, lose health and fall apart, and a rack of item boxes of every kind above.
 /// A box is taken by clicking it, or in turn with the range's "next box" button (Tab, pad Back).

@@ -27,7 +27,7 @@ public class WeaponsRangeTests
         string input = Path.Combine(dir, "range.input");
         File.WriteAllText(input, Script);
         string report = Path.Combine(dir, "report.json");
-        var args = new List<string> { "--scene", "weapons-range", "--frames", "910", "--data-dir", dir, "--input", input, "--report", report };
+        var args = new List<string> { "--dev", "--scene", "weapons-range", "--frames", "910", "--data-dir", dir, "--input", input, "--report", report };
         if (headless) args.Insert(0, "--headless");
         args.AddRange(extra);
         var r = GameProcess.Run(args, TimeSpan.FromMinutes(3));
