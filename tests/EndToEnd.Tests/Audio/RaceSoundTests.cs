@@ -38,7 +38,7 @@ public class RaceSoundTests
         File.WriteAllText(input, Script);
         string report = Path.Combine(dir, $"report{tag}.json"), log = Path.Combine(dir, $"cues{tag}.log"), mix = Path.Combine(dir, $"mix{tag}.wav");
         var r = GameProcess.Run(["--headless", "--scene", "Main", "--level", "2", "--seed", "7", "--frames", Frames.ToString(),
-            "--data-dir", dir, "--input", input, "--report", report, "--audio-log", log, "--audio-out", mix]);
+            "--data-dir", dir, "--input", input, "--report", report, "--audio-log", log, "--audio-out", mix, "--verbose"]);
         Assert.True(r.exitCode == 0, r.stderr);
         return new Run(JsonDocument.Parse(File.ReadAllText(report)).RootElement.Clone(), File.ReadAllLines(log), mix, r.stderr);
     }
@@ -97,7 +97,7 @@ public class RaceSoundTests
         var first = Race(dir, "-a");
         var second = Race(dir, "-b");
         Assert.Equal(File.ReadAllBytes(first.mix), File.ReadAllBytes(second.mix));
-        // Headless there is no device, but the run is not silent: it says where its sound went.
+        // Headless there is no device, but the run is not silent: it says (among its informational lines) where its sound went.
         Assert.Contains($"the mix is written to {first.mix} only", first.stderr);
         Assert.DoesNotContain("in silence", first.stderr);
 

@@ -32,7 +32,7 @@ public class RaceFlowTests
     /// The item boxes roll their weapons from the game's random source, and what the riders carry decides
     /// a close finish: a race that must end in a win is seeded, with a seed the unattended rider wins.
     /// </summary>
-    internal const string WinningSeed = "5";
+    internal const string WinningSeed = "1";
 
     [Fact]
     public void A_race_ridden_to_the_end_pays_its_coins_once_and_they_are_still_there_in_the_next_run()
