@@ -24,6 +24,9 @@ public class RaceRunTests(ITestOutputHelper output) : GameTest
     [Fact]
     public void Map1_with_no_input_runs_its_laps_to_the_finish_with_the_bike_on_the_track_and_the_rider_on_the_bike()
     {
+        // Item boxes and the opponents' small differences draw from the random source: a seed the
+        // unattended rider wins makes the finish the same whatever ran before.
+        Rand.Seed(1);
         RaceScene.RequestedLevel = 1;
         SceneManager.Register(1, "Main", RaceScene.Build);
         SceneManager.LoadScene("Main");
