@@ -6,6 +6,7 @@ using RagdollRally.Ragdoll.Health;
 using RagdollRally.Vehicle;
 using RagdollRally.Vehicle.Camera;
 using RagdollRally.Vehicle.Controls;
+using RagdollRally.Weapons.Equip;
 
 namespace RagdollRally.Opponents;
 
@@ -22,7 +23,7 @@ public sealed partial class AIBase : Behaviour, AICall, IShotSensors
 
     public VehicleControl? vehicleControl;
     public AIStatus? AIstatus;
-    /// <summary>The rider's weapons; none until the rider picks one up.</summary>
+    /// <summary>The rider's weapons, handed over by its <see cref="AIConnect"/>; a slot fires only while it holds a gun.</summary>
     public IOpponentWeapons? pickObject;
     public Transform? posPlayer;
     public RankConnect? rankConnect;
@@ -80,7 +81,6 @@ public sealed partial class AIBase : Behaviour, AICall, IShotSensors
         ArgumentNullException.ThrowIfNull(data);
         ratioSPD = data.speed;
         AIstatus = vc.gameObject.GetComponent<AIStatus>() ?? vc.gameObject.AddComponent<AIStatus>();
-        pickObject ??= vc.gameObject.GetComponent<IOpponentWeapons>();
         IDSKin = data.IDSkin;
         vc.CreateSkin(IDSKin);
         vehicleControl = vc;

@@ -3,6 +3,7 @@ using RagdollRally.Core;
 using RagdollRally.Opponents.Spawning;
 using RagdollRally.Opponents.Standings;
 using RagdollRally.Vehicle;
+using RagdollRally.Weapons.Equip;
 
 namespace RagdollRally.Opponents;
 
@@ -54,11 +55,18 @@ public sealed class AIConnect : Behaviour, AIInterface
         if (data.enemyType == EnemyType.Boss) OpponentTemplates.Armour(gameObject);
         aiCall = brain.GetComponent<AICall>();
         aiCall?.Register(vc, data);
+        // The rider's weapon side fires for the brain, with the spawn entry's damage.
+        if (gameObject.GetComponent<PickObject>() is { } weapons)
+        {
+            weapons.damageBase = damage;
+            RegisterWeapons(weapons);
+        }
     }
 
-    /// <summary>The weapon holder hands itself over when the rider is armed.</summary>
+    /// <summary>Hands the rider's weapons to its brain, which fires them.</summary>
     public void RegisterWeapons(IOpponentWeapons weapons)
     {
+        ArgumentNullException.ThrowIfNull(weapons);
         if (Brain is { } brain) brain.pickObject = weapons;
     }
 

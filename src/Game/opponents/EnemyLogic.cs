@@ -1,4 +1,5 @@
 using RagdollRally.Core;
+using RagdollRally.Weapons.Equip;
 
 namespace RagdollRally.Opponents;
 
@@ -11,13 +12,18 @@ public static class EnemyLogic
     public static bool pause;
     /// <summary>The player's shield is up: opponents spend only a few shots.</summary>
     public static bool isShield;
-    /// <summary>The weapon the next armed opponent starts with.</summary>
-    public static ObjectType lateTObjectType;
 
-    /// <summary>A race scene starts clean.</summary>
+    /// <summary>The weapon the next armed opponent starts with (kept with the weapon holders' arming).</summary>
+    public static ObjectType lateTObjectType
+    {
+        get => EnemyArming.lateTObjectType;
+        set => EnemyArming.lateTObjectType = value;
+    }
+
+    /// <summary>A race scene starts clean, the opponents' arming with it.</summary>
     public static void Reset()
     {
         bStop = pause = isShield = false;
-        lateTObjectType = ObjectType.None;
+        EnemyArming.Reset();
     }
 }

@@ -1,3 +1,5 @@
+using RagdollRally.Weapons.Equip;
+
 namespace RagdollRally.Opponents;
 
 /// <summary>The two sighting lines an opponent's shooting asks about.</summary>

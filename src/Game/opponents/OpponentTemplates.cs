@@ -3,6 +3,7 @@ using RagdollRally.Core;
 using RagdollRally.Ragdoll;
 using RagdollRally.Vehicle;
 using RagdollRally.Vehicle.Recovery;
+using RagdollRally.Weapons.Equip;
 
 namespace RagdollRally.Opponents;
 
@@ -39,7 +40,8 @@ public static class OpponentTemplates
 
     static void AddRiderParts(GameObject root)
     {
-        root.AddComponent<AIStatus>();
+        // One status per rider, shared with the weapon side the weapons feature put on the bike.
+        if (root.GetComponent<AIStatus>() == null) root.AddComponent<AIStatus>();
         root.AddComponent<AIConnect>();
         root.AddComponent<StuckRecovery>();
         var lap = root.transform.Find("TriggerNextMap");

@@ -51,7 +51,7 @@ public static class WeaponsFeature
         if (enemy)
         {
             holder.typeChar = TypeCharacter.Enemy;
-            root.AddComponent<AIStatus>();
+            if (root.GetComponent<AIStatus>() == null) root.AddComponent<AIStatus>();
             root.AddComponent<PickObject>();
         }
     }
@@ -66,7 +66,7 @@ public static class WeaponsFeature
     /// <summary>What a race scene needs for weapons: the item boxes on the map's spots and the pools.</summary>
     public static void AddTo()
     {
-        EnemyLogic.Reset();
+        EnemyArming.Reset();
         new GameObject("ItemSpots").AddComponent<ItemSpots>();
         _ = ObjectContainer.Instance;
         _ = BulletContainer.Instance;

@@ -1,5 +1,6 @@
 using RagdollRally.Core;
 using RagdollRally.Opponents;
+using RagdollRally.Weapons.Equip;
 
 namespace Game.Tests.Opponents;
 

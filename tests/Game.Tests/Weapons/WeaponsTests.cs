@@ -143,7 +143,7 @@ public sealed class WeaponsTests : RagdollTest
         h.Equip(ObjectType.GunSimple, 0f);
         Assert.True(side.AIstatus.bAvailable[0]);
         Assert.Equal(0.25f, side.Attack(0));
-        Assert.Equal(ObjectType.GunSimple, EnemyLogic.lateTObjectType);
+        Assert.Equal(ObjectType.GunSimple, EnemyArming.lateTObjectType);
     }
 
     [Fact]

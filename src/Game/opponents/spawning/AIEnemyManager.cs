@@ -6,6 +6,7 @@ using RagdollRally.Ragdoll.Health;
 using RagdollRally.Vehicle;
 using RagdollRally.Vehicle.Camera;
 using RagdollRally.Vehicle.Controls;
+using RagdollRally.Weapons.Equip;
 
 namespace RagdollRally.Opponents.Spawning;
 
@@ -55,7 +56,14 @@ public class AIEnemyManager : Behaviour
     public int maskGround = Layers.Ground;
     public Vector2 posLeft;
     public int aliveInMap;
-    public bool bWin, bSpawnBoss, bCanSpawn, bLapPoint;
+    public bool bWin, bCanSpawn, bLapPoint;
+
+    /// <summary>The boss's turn has come: the next rider sent in is armed by its weapon holder, which then clears it.</summary>
+    public bool bSpawnBoss
+    {
+        get => EnemyArming.bSpawnBoss;
+        set => EnemyArming.bSpawnBoss = value;
+    }
     /// <summary>The spawn list failed to load: the race runs without opponents and says so.</summary>
     public string? loadError;
 

@@ -3,41 +3,19 @@ using RagdollRally.Core;
 
 namespace RagdollRally.Weapons.Equip;
 
-/// <summary>What an opponent's brain knows of its weapons: whether each slot can fire, and whether the rider is finished.</summary>
-public sealed class AIStatus : Behaviour
-{
-    public readonly bool[] bAvailable = new bool[2];
-    public bool bEnd;
-}
-
-/// <summary>The opponents' shared weapon state.</summary>
-public static class EnemyLogic
-{
-    /// <summary>The weapon type an opponent picked up last; each newly spawned opponent starts with one.</summary>
-    public static ObjectType lateTObjectType;
-    /// <summary>Set by the spawner when it sends a boss in: the next opponent's holder arms it and clears the flag.</summary>
-    public static bool bSpawnBoss;
-
-    public static void Reset()
-    {
-        lateTObjectType = ObjectType.None;
-        bSpawnBoss = false;
-    }
-}
-
 /// <summary>
 /// An opponent's side of the weapons, the counterpart of the player's weapon HUD: the two slots'
 /// attacks and lifetimes, and firing on the brain's request. The brain calls <see cref="Attack"/>
 /// and waits the seconds it returns before it fires again.
 /// </summary>
-public sealed class PickObject : Behaviour
+public sealed class PickObject : Behaviour, IOpponentWeapons
 {
     public readonly ObjectAttack?[] objectAttack = new ObjectAttack?[2];
     public ObjectTimer?[] objectsTimer = new ObjectTimer?[2];
     public AIStatus? AIstatus;
     public ObjectType curObjectType;
     public float delayAttack = 1f;
-    /// <summary>The rider's damage base, set by whoever makes the opponent (its brain's damage stat).</summary>
+    /// <summary>The rider's damage base: its spawn entry's damage, handed in when the opponent is made.</summary>
     public float damageBase = 10f;
 
     Action<WeaponDir>? disable;
@@ -66,7 +44,7 @@ public sealed class PickObject : Behaviour
         EnsureTimers();
         var style = ObjectData.GetTypeAttack(type);
         curObjectType = type;
-        EnemyLogic.lateTObjectType = type;
+        EnemyArming.lateTObjectType = type;
         var status = Status;
         if (dir == WeaponDir.nd2)
         {
@@ -98,6 +76,8 @@ public sealed class PickObject : Behaviour
     }
 
     public void EndObject() => Status.bEnd = true;
+
+    public bool HasWeapon(int slot) => slot is 0 or 1 && Status.bAvailable[slot];
 
     /// <summary>Fires the slot if it can; returns how long to wait before the next shot (1 s when it cannot fire).</summary>
     public float Attack(int slot)

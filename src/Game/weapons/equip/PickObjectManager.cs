@@ -69,9 +69,21 @@ public sealed class PickObjectManager : Behaviour
             }
             return;
         }
-        var root = vehicle != null ? vehicle.gameObject : transform.root.gameObject;
-        pickObject ??= root.GetComponent<PickObject>() ?? root.AddComponent<PickObject>();
+        _ = EnemySide;
         armAt = Time.time + EnemyArmDelay;
+    }
+
+    /// <summary>The opponent's weapon side on the rider's root, found (or added) the first time it is needed.</summary>
+    PickObject? EnemySide
+    {
+        get
+        {
+            if (IsPlayer) return null;
+            if (pickObject != null) return pickObject;
+            var v = vehicle ?? GetComponentInParent<VehicleControl>();
+            var root = v != null ? v.gameObject : transform.root.gameObject;
+            return pickObject = root.GetComponent<PickObject>() ?? root.AddComponent<PickObject>();
+        }
     }
 
     protected override void Update()
@@ -86,12 +98,12 @@ public sealed class PickObjectManager : Behaviour
     {
         if (pickObject != null) dame = pickObject.damageBase;
         if (bBroken) return;
-        if (EnemyLogic.bSpawnBoss)
+        if (EnemyArming.bSpawnBoss)
         {
-            EnemyLogic.bSpawnBoss = false;
-            Equip(EnemyLogic.lateTObjectType == ObjectType.None ? ObjectType.Saw : EnemyLogic.lateTObjectType, 0f);
+            EnemyArming.bSpawnBoss = false;
+            Equip(EnemyArming.lateTObjectType == ObjectType.None ? ObjectType.Saw : EnemyArming.lateTObjectType, 0f);
         }
-        else if (EnemyLogic.lateTObjectType != ObjectType.None) Equip(EnemyLogic.lateTObjectType, 0f);
+        else if (EnemyArming.lateTObjectType != ObjectType.None) Equip(EnemyArming.lateTObjectType, 0f);
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
@@ -141,7 +153,7 @@ public sealed class PickObjectManager : Behaviour
             else OwnTimer(slot).Fill(type, time > 0f ? time : ObjectData.time_Saw, unEquip, row.dir);
             if (PlayerWeaponHud.Current == null) CbSetup(row.dir);
         }
-        else if (pickObject != null) pickObject.PickItem(cbSetupEnemy!, type, unEquip, row.dir);
+        else EnemySide?.PickItem(cbSetupEnemy!, type, unEquip, row.dir);
     }
 
     /// <summary>Ends what the slot holds before another weapon takes it.</summary>
@@ -172,7 +184,9 @@ public sealed class PickObjectManager : Behaviour
         wp.Init(mount);
         var body = rg2dConnect ?? vehicle?.rg2d;
         if (body == null) throw MissingReference.Of(this, nameof(rg2dConnect));
+        // The damage base is read at every mount: the player's upgrades and the opponent's spawn entry may come after the holder starts.
         if (IsPlayer && PlayerControl.Instance is { } player) dame = player.GetDame;
+        else if (!IsPlayer && EnemySide is { } side) dame = side.damageBase;
         wp.Equip(body, IsPlayer, dame);
         wp.RegisterOnHit(onAttack!);
         wp.Active(true);

@@ -1,9 +1,9 @@
-namespace RagdollRally.Opponents;
+namespace RagdollRally.Weapons.Equip;
 
 /// <summary>
 /// What an opponent's brain needs of the weapons its rider carries: slot 0 is the first weapon
-/// (fired forward at a player ahead), slot 1 the second (bombs dropped behind). The weapon holder
-/// on the rider implements it; a rider without one never fires.
+/// (fired forward at a player ahead), slot 1 the second (bombs dropped behind). The rider's
+/// <see cref="PickObject"/> is it; a rider without one never fires.
 /// </summary>
 public interface IOpponentWeapons
 {
