@@ -5,8 +5,8 @@ namespace RagdollRally.Core;
 /// <summary>
 /// Which layers meet, for the whole game. Everything starts apart and only the pairs below meet:
 /// each side's weapons meet the other side's body parts, traps meet every living body, dead parts
-/// meet only the ground (and the weapons that may still break them), and the camera's view-range
-/// box meets what it wakes or retires.
+/// meet only the ground (and the weapons that may still break them), the camera's view-range
+/// box meets what it wakes or retires, and an out-of-view opponent's stand-in body meets the player's weapons.
 /// </summary>
 public static class CollisionMatrix
 {
@@ -24,6 +24,7 @@ public static class CollisionMatrix
         (Layers.EnemySense, [Layers.EnemyVehicle, Layers.PlayerVehicle]),
         (Layers.ViewRange, [Layers.MapTrigger, Layers.Item, Layers.DroppedWeapon, Layers.PlayerWeapon, Layers.EnemyWeapon,
             Layers.PlayerDeadTrunk, Layers.EnemyDeadTrunk, Layers.DeadPart, Layers.EnemyVehicle, Layers.PlayerVehicle]),
+        (Layers.CarriedRider, [Layers.PlayerWeapon]),
     ];
 
     /// <summary>Sets the project-wide matrix; call once at start-up (tests call it again after a reset).</summary>

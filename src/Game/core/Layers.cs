@@ -46,6 +46,8 @@ public static class Layers
     public const int MapProp = 25;
     /// <summary>Opponents' proximity triggers (tag "AI"), which notice other riders' vehicles.</summary>
     public const int EnemySense = 26;
+    /// <summary>An opponent's stand-in body while its own parts are out of the physics world (out of view): only the player's weapons meet it.</summary>
+    public const int CarriedRider = 27;
 
     public static int Mask(int layer) => 1 << layer;
     public static int Mask(int a, int b) => (1 << a) | (1 << b);

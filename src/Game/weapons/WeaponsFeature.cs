@@ -53,6 +53,7 @@ public static class WeaponsFeature
             holder.typeChar = TypeCharacter.Enemy;
             if (root.GetComponent<AIStatus>() == null) root.AddComponent<AIStatus>();
             root.AddComponent<PickObject>();
+            CarriedRiderTarget.AddTo(root);
         }
     }
 

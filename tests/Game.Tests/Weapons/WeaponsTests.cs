@@ -185,6 +185,36 @@ public sealed class WeaponsTests : RagdollTest
         Assert.Equal(playerHp, player.health.HP);
     }
 
+    [Theory]
+    [InlineData(ProjectilePaths.Machine, ObjectType.GunSimple)]
+    [InlineData(ProjectilePaths.Arrow, ObjectType.Bow)]
+    [InlineData(ProjectilePaths.Rocket, ObjectType.GunRocket)]
+    public void An_opponent_out_of_view_is_hurt_on_its_bike_and_back_in_view_its_own_parts_take_the_hits(string path, ObjectType gun)
+    {
+        Effects();
+        BulletContainer.Instance.RegisterBullet(gun);
+        var enemy = Rider(TypeCharacter.Enemy, 6f);
+        var bike = enemy.GetComponentInParent<VehicleControl>()!;
+        var standIn = bike.GetComponent<CarriedRiderTarget>()!;
+        // Out of view: the parts leave the physics world and ride along.
+        enemy.CarryOnBike(true, bike.rg2d!);
+        Step();
+        Assert.True(bike.transform.Find("CarriedRider")!.gameObject.activeSelf);
+        float hp = enemy.health!.HP;
+        var seat = (Vector2)bike.transform.position + CarriedRiderTarget.Centre;
+        Launch(path, true, seat + new Vector2(-2f, 0f), new Vector2(20f, 0f), 10f);
+        Step(20);
+        Assert.True(enemy.health.HP < hp, "a shot reaching the carried rider did no harm");
+
+        // Back in view the stand-in goes with whatever stuck to it, and a trap never meets it.
+        enemy.CarryOnBike(false, bike.rg2d!);
+        Step();
+        Assert.False(bike.transform.Find("CarriedRider")!.gameObject.activeSelf);
+        Assert.DoesNotContain(BulletContainer.Instance.poolArrowHit?.listGo ?? [], a => a.gameObject.activeSelf && a.transform.parent == standIn.hits!.transform);
+        Assert.False(CollisionMatrix.Meet(Layers.CarriedRider, Layers.Trap));
+        Assert.False(CollisionMatrix.Meet(Layers.CarriedRider, Layers.EnemyWeapon));
+    }
+
     [Fact]
     public void A_shield_turns_an_opponents_round_but_the_ground_does_not()
     {
