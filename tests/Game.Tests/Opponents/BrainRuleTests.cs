@@ -39,6 +39,46 @@ public class BrainRuleTests
         Assert.Equal(dodges, ratios.Select(rule.OnHit).ToArray());
     }
 
+    public enum Shot { Hold, First, Bomb }
+
+    [Theory]
+    // behind the player with the player on the forward line: the first weapon fires at once
+    [InlineData(0f, 3f, true, false, true, true, false, 4, Shot.First, 0f)]
+    // behind, the player out of the line's reach: hold
+    [InlineData(0f, 3f, false, false, true, true, false, 4, Shot.Hold, 0f)]
+    // ahead of the player: the first weapon never fires forward at it
+    [InlineData(5f, 3f, true, false, true, false, false, 4, Shot.Hold, 0f)]
+    // 5 or more ahead with the player on the backward line: a bomb, half the pause later (Easy: 10 s)
+    [InlineData(9f, 3f, false, true, false, true, false, 4, Shot.Bomb, 10f)]
+    // under 5 ahead, or the player not on the backward line: hold
+    [InlineData(7f, 3f, false, true, false, true, false, 4, Shot.Hold, 0f)]
+    [InlineData(9f, 3f, false, false, true, true, false, 4, Shot.Hold, 0f)]
+    // behind with only the bomb gun, or with a saw that never fires: hold
+    [InlineData(0f, 3f, true, true, false, true, false, 4, Shot.Hold, 0f)]
+    [InlineData(0f, 3f, true, false, false, false, false, 4, Shot.Hold, 0f)]
+    // the shield up: a shot is spent while some are left, none once they are gone
+    [InlineData(0f, 3f, true, false, true, false, true, 1, Shot.First, 0f)]
+    [InlineData(0f, 3f, true, false, true, false, true, 0, Shot.Hold, 0f)]
+    [InlineData(9f, 3f, false, true, false, true, true, 1, Shot.Bomb, 10f)]
+    [InlineData(9f, 3f, false, true, false, true, true, 0, Shot.Hold, 0f)]
+    public void The_first_look_fires_ahead_bombs_behind_or_holds(float brainX, float playerX, bool seesAhead, bool seesBehind,
+        bool firstGun, bool bombGun, bool shield, int shotsUnderShield, Shot expected, float at)
+    {
+        var guns = new GunsSpy { first = firstGun, second = bombGun };
+        var eyes = new EyesSpy { ahead = seesAhead, behind = seesBehind };
+        var shooter = Shooter(AILevel.Easy);
+        shooter.countShoot_Shield = shotsUnderShield;
+        var shots = Run(shooter, guns, eyes, brainX, playerX, seconds: 12f, shield);
+        if (expected == Shot.Hold)
+        {
+            Assert.Empty(shots);
+            return;
+        }
+        var (t, slot) = shots[0];
+        Assert.Equal(expected == Shot.First ? 0 : 1, slot);
+        Assert.Equal(at, t, 2);
+    }
+
     [Fact]
     public void An_easy_opponent_behind_fires_a_burst_of_two_each_on_a_fresh_sighting_then_rests_3_s()
     {

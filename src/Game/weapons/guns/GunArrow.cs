@@ -57,7 +57,7 @@ public sealed class GunArrow : GunBehaviour
         var a = BulletContainer.Instance.Arrow();
         a.transform.position = from;
         a.rg2d!.position = from;
-        var velocity = ShootConfig.Throw(from, target, timeHit);
+        var velocity = Aim(from, target, timeHit);
         a.Active(true);
         a.Setup(angle);
         a.Attack(velocity, OfPlayer, d);

@@ -47,6 +47,6 @@ public sealed class GunMachine : GunBehaviour
         var from = (Vector2)start.position + new Vector2(0f, posY[i]);
         b.transform.position = from;
         b.rg2d!.position = from;
-        b.Attack(ShootConfig.Throw(from, target, timeHit), OfPlayer, d);
+        b.Attack(Aim(from, target, timeHit), OfPlayer, d);
     }
 }

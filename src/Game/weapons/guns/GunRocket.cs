@@ -18,7 +18,7 @@ public sealed class GunRocket : GunBehaviour
         Vector2 from = start.position;
         r.transform.position = from;
         r.rg2d!.position = from;
-        var velocity = ShootConfig.Throw(from, end.position, timeHit);
+        var velocity = Aim(from, end.position, timeHit);
         r.Active(true);
         r.Setup(dir != null ? ShootConfig.Angle(start.position, dir.position) : 0f);
         r.Attack(velocity, OfPlayer, d);

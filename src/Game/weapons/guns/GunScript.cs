@@ -1,6 +1,7 @@
 using Engine;
 using RagdollRally.Core;
 using RagdollRally.Weapons.Equip;
+using RagdollRally.Weapons.Projectiles;
 
 namespace RagdollRally.Weapons.Guns;
 
@@ -74,6 +75,20 @@ public abstract class GunBehaviour : Behaviour
     protected abstract Action<float> ChooseAttack();
 
     protected bool OfPlayer => gun == null || gun.OfPlayer;
+
+    Rigidbody2D? body;
+
+    /// <summary>
+    /// The launch velocity that carries a shot from <paramref name="from"/> to <paramref name="target"/> in
+    /// <paramref name="seconds"/>. The aim point rides along with the gun, so the shot leaves with the
+    /// gun's own speed added: from a moving bike it still meets the point aimed at, as from a standing one.
+    /// </summary>
+    protected Vector2 Aim(Vector2 from, Vector2 target, float seconds)
+    {
+        var v = ShootConfig.Throw(from, target, seconds);
+        body ??= GetComponent<Rigidbody2D>();
+        return body != null && body.bodyType == RigidbodyType2D.Dynamic ? v + body.velocity : v;
+    }
 
     /// <summary>The aim point with a random rise or drop of up to one unit.</summary>
     protected static Vector2 Shaken(Vector2 p) => new(p.X, p.Y + Rand.Range(-1f, 1f));
