@@ -215,6 +215,36 @@ public sealed class WeaponsTests : RagdollTest
         Assert.False(CollisionMatrix.Meet(Layers.CarriedRider, Layers.EnemyWeapon));
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(10f)]
+    public void A_round_from_a_moving_gun_meets_the_aim_point_riding_along_with_it(float speed)
+    {
+        var bike = Bike();
+        bike.Init(EnemyType.None, 1f);
+        Step();
+        var h = Holder(bike);
+        h.Equip(ObjectType.GunSimple, 0f);
+        // The bike glides on at a steady speed with no ground under it, its gun welded on.
+        bike.rg2d!.bodyType = RigidbodyType2D.Kinematic;
+        void Glide(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                bike.rg2d.velocity = new Vector2(speed, 0f);
+                Step();
+            }
+        }
+        Glide(30);
+        var machine = h.wps[0]!.GetComponent<RagdollRally.Weapons.Guns.GunMachine>()!;
+        machine.numberBullet = 1;
+        h.wps[0]!.GetComponent<ObjectAttack>()!.Attack();
+        var round = BulletContainer.Instance.poolBullets[0].listGo.Single(b => b.gameObject.activeSelf);
+        Glide(59);
+        Assert.True(round.gameObject.activeSelf);
+        Assert.Equal(machine.end!.position.X, round.transform.position.X, 0.5f);
+    }
+
     [Fact]
     public void A_shield_turns_an_opponents_round_but_the_ground_does_not()
     {
