@@ -1,5 +1,7 @@
 using Engine;
 using RagdollRally.Core;
+using RagdollRally.Opponents;
+using RagdollRally.Opponents.Spawning;
 using RagdollRally.Race;
 using RagdollRally.Vehicle;
 using RagdollRally.Weapons.Equip;
@@ -35,8 +37,14 @@ public static class WeaponsBench
     {
         string data = RaceBench.OpenRace(1);
         Rand.Seed(7);
+        GameLoop.Tick(HeadlessHost.FrameTime);
+        // The fight is the bench's own four riders: the spawn list's would die to the machine gun and
+        // the race would be won by eliminations halfway through (its win screen built in the timed frames).
+        if (AIEnemyManager.Instance is { } spawner) spawner.bDontCreate = true;
         // Through the countdown, so the race is on when the fight starts.
         for (int i = 0; i < 240; i++) GameLoop.Tick(HeadlessHost.FrameTime);
+        if (GameObject.FindObjectsOfType<AIConnect>().Any(c => c.gameObject.activeInHierarchy))
+            throw new InvalidOperationException("the spawn list's opponents were sent in after all");
 
         var player = MapManager.Intance!.tPlayer!.GetComponent<VehicleControl>()!;
         MakeTough(player);
@@ -52,7 +60,8 @@ public static class WeaponsBench
             Input.SimulateKey(WeaponBindings.Bomb.keys[0], frame % 60 < 2);
             foreach (var r in riders)
             {
-                if (Time.time < r.nextShot) continue;
+                // As an opponent's brain does: it fires only while it is in view.
+                if (Time.time < r.nextShot || !r.bike.bInCam) continue;
                 r.nextShot = Time.time + r.side.Attack(0);
             }
             GameLoop.Tick(HeadlessHost.FrameTime);
@@ -61,12 +70,18 @@ public static class WeaponsBench
         for (int i = 0; i < Warmup; i++) Frame();
 
         long flying = 0;
-        var r1 = Measure.Frames(() => { Frame(); flying += InFlight(); }, warmup: 0, frames: Frames);
+        int peakRounds = 0;
+        var r1 = Measure.Frames(() =>
+        {
+            Frame();
+            flying += InFlight();
+            peakRounds = Math.Max(peakRounds, Active(BulletContainer.Instance.poolBullets[0]));
+        }, warmup: 0, frames: Frames);
         var (allocating, worst) = RaceBench.CountAllocatingFrames(Frame, Frames);
         var ui = UIObjectManager.Instance;
         Measure.Print("race scene, Map1, busy weapons", r1,
             $"{allocating} of {Frames} further frames allocated (largest {worst} bytes), {flying / (double)Frames:0.0} projectiles in flight on average, " +
-            $"{StuckArrows()} arrows stuck now, {ui?.shots} player shots, bike at x {player.transform.position.X:0}");
+            $"{StuckArrows()} arrows stuck now, at most {peakRounds} rounds at once, {ui?.shots} player shots, bike at x {player.transform.position.X:0}");
 
         var c = BulletContainer.Instance;
         Console.WriteLine($"  pools: rounds {c.poolBullets[0].listGo.Count}, arrows {c.poolArrow!.listGo.Count}, rockets {c.poolRocket!.listGo.Count}, " +

@@ -224,7 +224,7 @@ public abstract partial class Collider2D : Behaviour, IWorldSync
     {
         if (!parked) return false;
         bool onOwn = attachedBody == null && ownBody != null;
-        bool fit = !parkedStale && (onOwn || attachedBody is { destroyed: false }) && ReferenceEquals(FindBody(), attachedBody) && NearlyEqual(ComputeToBody(), toBody);
+        bool fit = !parkedStale && (onOwn || attachedBody is { destroyed: false }) && ReferenceEquals(FindBody(), attachedBody) && StillFits();
         parked = parkedStale = false;
         if (!fit)
         {
@@ -374,7 +374,7 @@ public abstract partial class Collider2D : Behaviour, IWorldSync
             ownBody.SetTransform(t.position.ToAether(), t.rotation * Mathf.Deg2Rad);
             WakeTouching(ownBody);
         }
-        if (!NearlyEqual(ComputeToBody(), toBody)) RebuildFixtures();
+        if (!StillFits()) RebuildFixtures();
     }
 
     /// <summary>
@@ -425,11 +425,23 @@ public abstract partial class Collider2D : Behaviour, IWorldSync
         }
     }
 
-    static bool NearlyEqual(in Matrix3x2 a, in Matrix3x2 b)
+    /// <summary>
+    /// The fixtures still sit where the collider is on its body. The offset is worked out through
+    /// world space, so its rounding grows with the distance from the origin: far along a track a
+    /// teleported body's own colliders would otherwise look moved and be rebuilt every time.
+    /// </summary>
+    bool StillFits()
+    {
+        var at = HostTransform.position;
+        float far = MathF.Max(MathF.Abs(at.X), MathF.Abs(at.Y));
+        return NearlyEqual(ComputeToBody(), toBody, 1e-5f + far * 1e-6f);
+    }
+
+    static bool NearlyEqual(in Matrix3x2 a, in Matrix3x2 b, float offsetTolerance)
     {
         const float e = 1e-5f;
         return MathF.Abs(a.M11 - b.M11) < e && MathF.Abs(a.M12 - b.M12) < e && MathF.Abs(a.M21 - b.M21) < e
-            && MathF.Abs(a.M22 - b.M22) < e && MathF.Abs(a.M31 - b.M31) < e && MathF.Abs(a.M32 - b.M32) < e;
+            && MathF.Abs(a.M22 - b.M22) < e && MathF.Abs(a.M31 - b.M31) < offsetTolerance && MathF.Abs(a.M32 - b.M32) < offsetTolerance;
     }
 
     internal static void CheckFinite(Vector2 v, string argument)

@@ -36,6 +36,17 @@ public sealed class FixedJoint2D : Joint2D
         }
     }
 
+    internal override bool Reanchor(Joint spare, AVector2 localAnchorConnected, AVector2 localAnchorOwn, float referenceAngle)
+    {
+        if (spare is not WeldJoint w) return false;
+        w.LocalAnchorA = localAnchorConnected;
+        w.LocalAnchorB = localAnchorOwn;
+        w.ReferenceAngle = referenceAngle;
+        w.FrequencyHz = frequencyValue;
+        w.DampingRatio = dampingValue;
+        return true;
+    }
+
     internal override Joint CreateJoint(Body connectedBody, Body ownBody, AVector2 localAnchorConnected, AVector2 localAnchorOwn, float referenceAngle) =>
         new WeldJoint(connectedBody, ownBody, localAnchorConnected, localAnchorOwn, false)
         {

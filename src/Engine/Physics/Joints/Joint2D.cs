@@ -98,6 +98,19 @@ public abstract class Joint2D : Behaviour, IWorldSync
 
     internal abstract Joint CreateJoint(Body connectedBody, Body ownBody, AVector2 localAnchorConnected, AVector2 localAnchorOwn, float referenceAngle);
 
+    /// <summary>
+    /// Sets a joint made earlier between the same two bodies to new anchors and this joint's settings;
+    /// false when this kind of joint cannot be re-anchored (it is then made anew).
+    /// </summary>
+    internal virtual bool Reanchor(Joint spare, AVector2 localAnchorConnected, AVector2 localAnchorOwn, float referenceAngle) => false;
+
+    /// <summary>How many joints made for earlier connections are kept for joining the same bodies again.</summary>
+    public const int SpareJoints = 8;
+
+    // Joints dropped when the connection changed, kept so that joining the same two bodies again
+    // (a pooled weapon welded onto the same bike once more) re-anchors one instead of making one.
+    List<Joint>? spares;
+
     // ---- lifecycle ----
 
     protected internal override void OnEnable() => RequestSync();
@@ -129,7 +142,7 @@ public abstract class Joint2D : Behaviour, IWorldSync
         if (remakeWanted)
         {
             remakeWanted = false;
-            DropJoint();
+            DropJoint(keepSpare: true);
         }
         bool want = live && !destroyed && !connectionLost;
         if (want)
@@ -181,7 +194,8 @@ public abstract class Joint2D : Behaviour, IWorldSync
             reference = ownT.rotation * Mathf.Deg2Rad;
         }
 
-        joint = CreateJoint(other, own, localOther, localOwn, reference);
+        var spare = TakeSpare(other, own);
+        joint = spare != null && Reanchor(spare, localOther, localOwn, reference) ? spare : CreateJoint(other, own, localOther, localOwn, reference);
         joint.CollideConnected = collideConnected;
         joint.Tag = this;
         builtConnected = connected;
@@ -193,12 +207,31 @@ public abstract class Joint2D : Behaviour, IWorldSync
     static AVector2 ToBodyLocal(Transform t, Vector2 worldPoint) =>
         (worldPoint - t.position).Rotate(-t.rotation).ToAether();
 
-    /// <summary>Takes the joint out of the world and forgets it; the settings stay.</summary>
-    void DropJoint()
+    Joint? TakeSpare(Body connectedBody, Body own)
+    {
+        if (spares == null) return null;
+        for (int i = 0; i < spares.Count; i++)
+        {
+            var j = spares[i];
+            if (!ReferenceEquals(j.BodyA, connectedBody) || !ReferenceEquals(j.BodyB, own)) continue;
+            spares.RemoveAt(i);
+            return j;
+        }
+        return null;
+    }
+
+    /// <summary>Takes the joint out of the world and forgets it (keeping it as a spare if asked); the settings stay.</summary>
+    void DropJoint(bool keepSpare = false)
     {
         if (joint == null) return;
         if (joint.World != null && !world!.Locked) { world.aether.Remove(joint); Wake(); }
         joint.Tag = null;
+        if (keepSpare && joint.World == null)
+        {
+            spares ??= new List<Joint>(SpareJoints);
+            if (spares.Count == SpareJoints) spares.RemoveAt(0);
+            spares.Add(joint);
+        }
         joint = null;
         ownBody?.joints.Remove(this);
         builtConnected?.joints.Remove(this);
