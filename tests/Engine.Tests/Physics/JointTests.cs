@@ -78,6 +78,37 @@ public class JointTests : PhysicsTest
     }
 
     [Fact]
+    public void A_weld_hung_on_the_same_body_again_is_re_anchored_without_making_a_joint_and_holds_where_it_was_put()
+    {
+        var carrier = Box("carrier", new Vector2(0f, 5f), new Vector2(1f, 0.2f), RigidbodyType2D.Kinematic);
+        var carried = Box("carried", new Vector2(0.5f, 5.5f), new Vector2(0.2f, 0.2f), RigidbodyType2D.Dynamic);
+        var carrierBody = carrier.GetComponent<Rigidbody2D>()!;
+        var weld = carried.AddComponent<FixedJoint2D>();
+        weld.connectedBody = carrierBody;
+        Step();
+        void Rehang(Vector2 offset)
+        {
+            weld.enabled = false;
+            weld.connectedBody = null;
+            Step();
+            carried.transform.position = carrier.transform.position + offset;
+            weld.connectedBody = carrierBody;
+            weld.enabled = true;
+            Step();
+        }
+        Rehang(new Vector2(0.5f, 0.5f));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 4; i++) Rehang(new Vector2(-0.4f + 0.2f * i, 0.6f));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Rehang(new Vector2(-0.6f, 0.4f));
+        Step(60);
+        var held = (Vector2)carried.transform.position - (Vector2)carrier.transform.position;
+        Assert.InRange(Vector2.Distance(held, new Vector2(-0.6f, 0.4f)), 0f, 0.02f);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
     public void A_fixed_joint_at_2_Hz_sags_and_springs_back()
     {
         var (_, rb) = Bar("branch", new Vector2(0f, 5f));

@@ -44,6 +44,27 @@ public class PooledBodyTests : PhysicsTest
         Assert.Empty(errors);
     }
 
+    [Theory]
+    [InlineData(300f)]
+    [InlineData(3000f)]
+    public void Far_from_the_origin_a_relaunched_or_teleported_round_keeps_its_fixtures(float x)
+    {
+        var (round, _) = Round(new Vector2(x, 3f));
+        Step();
+        Relaunch(round, new Vector2(x + 1.37f, 3.1f));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 5; i++)
+        {
+            Relaunch(round, new Vector2(x + 0.731f * i, 3f + 0.113f * i));
+            // Placed and turned while active, as a gun launches a round.
+            round.transform.position = new Vector2(x - 0.377f * i, 2.9f);
+            round.transform.rotation = 37.3f * i - 20f;
+            Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Empty(errors);
+    }
+
     [Fact]
     public void A_change_or_a_destroy_while_switched_off_is_not_lost()
     {
