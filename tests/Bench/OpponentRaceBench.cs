@@ -1,19 +1,21 @@
 using Engine;
-using Engine.Storage;
-using RagdollRally;
 using RagdollRally.Core;
 using RagdollRally.Opponents;
 using RagdollRally.Opponents.Spawning;
 using RagdollRally.Race;
 using RagdollRally.Vehicle;
 using RagdollRally.Vehicle.Controls;
+using RagdollRally.Weapons.Equip;
 
 namespace Bench;
 
 /// <summary>
-/// The race scene on Map4 with the cap of opponents riding (the last lap's four at once), headless:
-/// the spawner is filled to the cap, every rider is brought up beside the player so that all of
-/// them are in view with their full ragdoll physics, and after warm-up the steady frames are timed;
+/// The race scene on Map4 with the cap of opponents riding (the last lap's four at once), headless,
+/// every one of them armed and firing: machine gun, bow, rocket gun and, from the second slot, bombs.
+/// The spawner is filled to the cap, every rider is brought up beside the player (and brought back
+/// when it drops out of view) so that all of them ride in view with their full ragdoll physics, their
+/// brains drive them and fire as they decide, and besides each one fires its weapons at their own
+/// intervals; riders and player are too tough to die. After warm-up the steady frames are timed;
 /// then the opponent nearest the player dies and falls apart in view and those frames are timed too.
 /// Game and physics work per frame (no drawing), the bytes allocated per frame, and how many of a
 /// further stretch of riding frames allocate at all (first-time growth is an event, not the steady state).
@@ -21,44 +23,79 @@ namespace Bench;
 public static class OpponentRaceBench
 {
     const int Level = 4;
-    // Long enough a warm-up for the runtime to have compiled the hot paths fully.
-    const int Countdown = 300, Warmup = 1500, Settle = 60, Frames = 1800, BreakFrames = 120;
+    // Long enough a warm-up for the runtime to have compiled the hot paths fully and the pools to have grown.
+    const int Countdown = 300, Warmup = 1800, Frames = 1800, BreakFrames = 120;
+    const float Tough = 1e9f;
+    /// <summary>A firing rider's pause after each shot, on top of its weapon's interval.</summary>
+    const float Pause = 0.5f;
+
+    static readonly (ObjectType first, ObjectType second)[] Arms =
+    [
+        (ObjectType.GunSimple, ObjectType.GunBomb), (ObjectType.BowIII, ObjectType.None),
+        (ObjectType.GunRocket, ObjectType.GunBomb), (ObjectType.Bow, ObjectType.None),
+    ];
+
+    sealed class Rider(AIConnect connect, ObjectType first, ObjectType second)
+    {
+        public readonly AIConnect connect = connect;
+        public readonly VehicleControl bike = connect.Vehicle!;
+        public readonly PickObjectManager holder = connect.GetComponentInChildren<PickObjectManager>()!;
+        public readonly PickObject side = connect.GetComponent<PickObject>()!;
+        public readonly ObjectType first = first, second = second;
+        public readonly float[] nextShot = new float[2];
+        public int shots;
+    }
 
     public static void Run()
     {
-        GameLoop.Reset();
-        CollisionMatrix.Apply();
-        string data = Directory.CreateTempSubdirectory("rr-bench-").FullName;
-        Preferences.Open(data);
+        string data = RaceBench.OpenRace(Level);
         Rand.Seed(5);
-        RaceScene.RequestedLevel = Level;
-        GameStartup.WarmUp();
-        SceneManager.Register((int)SceneName.Main, nameof(SceneName.Main), RaceScene.Build);
-        SceneManager.LoadScene(nameof(SceneName.Main));
         Tick(Countdown);
 
         var spawner = AIEnemyManager.Instance ?? throw new InvalidOperationException("the race has no spawner");
         spawner.LapPoint();
         while (spawner.aliveInMap < AIEnemyManager.LapPointCap && spawner.numberEnemy > 1) spawner.SpawnEnemy();
-        Tick(Warmup);
-        BringUpBesidePlayer();
-        Tick(Settle);
+        Tick(60);
+        var player = PlayerControl.Instance?.vehicleControl ?? throw new InvalidOperationException("the race has no player");
+        MakeTough(player);
+        var riders = OpponentsRiding().Select((c, i) => new Rider(c, Arms[i % Arms.Length].first, Arms[i % Arms.Length].second)).ToArray();
+        foreach (var r in riders) MakeTough(r.bike);
+        BringUpBesidePlayer(riders, all: true);
 
-        var riding = Measure.Frames(Tick, warmup: 0, frames: Frames);
-        int inView = OpponentsRiding().Count(v => v.bInCam);
-        Measure.Print($"race scene, Map{Level}, {spawner.aliveInMap} opponents riding (the cap)", riding, $"{inView} in view at the end");
+        int frame = 0;
+        void Frame()
+        {
+            if (frame % 60 == 0) BringUpBesidePlayer(riders, all: false);
+            foreach (var r in riders)
+            {
+                if (r.bike.bEnd) continue;
+                Arm(r);
+                if (!r.bike.bInCam) continue;
+                for (int slot = 0; slot < 2; slot++)
+                {
+                    if (Time.time < r.nextShot[slot] || !r.side.HasWeapon(slot)) continue;
+                    r.nextShot[slot] = Time.time + r.side.Attack(slot) + Pause;
+                    r.shots++;
+                }
+            }
+            Tick();
+            frame++;
+        }
+        for (int i = 0; i < Warmup; i++) Frame();
 
-        var nearest = OpponentsRiding().OrderBy(v => Vector2.Distance(v.transform.position, PlayerPosition)).FirstOrDefault();
-        nearest?.ragdollManager?.OnDeath();
-        var breaking = Measure.Frames(Tick, warmup: 0, frames: BreakFrames);
-        Measure.Print($"race scene, Map{Level}, one opponent breaking apart", breaking, $"the {BreakFrames} frames after its death");
-        var (allocating, worst) = RaceBench.CountAllocatingFrames(Frames);
-        Console.WriteLine($"race scene, Map{Level}, riding on: {allocating} of {Frames} further frames allocated (largest {worst} bytes)");
+        var riding = Measure.Frames(Frame, warmup: 0, frames: Frames);
+        int inView = riders.Count(r => r.bike.bInCam);
+        Measure.Print($"race scene, Map{Level}, {riders.Length} opponents riding (the cap), all firing", riding,
+            $"{inView} in view at the end, {riders.Sum(r => r.shots)} opponent shots, player health {player.ragdollManager!.health!.HP:0.##E+0} of {Tough:0.##E+0}");
 
-        RaceScene.RequestedLevel = null;
-        GameLoop.Reset();
-        Preferences.Reset();
-        try { Directory.Delete(data, true); } catch (IOException) { }
+        var nearest = riders.Where(r => !r.bike.bEnd).OrderBy(r => Vector2.Distance(r.bike.transform.position, player.transform.position)).FirstOrDefault();
+        nearest?.bike.ragdollManager?.OnDeath();
+        var breaking = Measure.Frames(Frame, warmup: 0, frames: BreakFrames);
+        Measure.Print($"race scene, Map{Level}, one opponent breaking apart, the others firing", breaking, $"the {BreakFrames} frames after its death");
+        var (allocating, worst) = RaceBench.CountAllocatingFrames(Frame, Frames);
+        Console.WriteLine($"race scene, Map{Level}, riding and firing on: {allocating} of {Frames} further frames allocated (largest {worst} bytes)");
+
+        RaceBench.CloseRace(data);
     }
 
     static void Tick() => GameLoop.Tick(HeadlessHost.FrameTime);
@@ -68,22 +105,32 @@ public static class OpponentRaceBench
         for (int i = 0; i < frames; i++) Tick();
     }
 
-    static Vector2 PlayerPosition => PlayerControl.Instance?.vehicleControl?.transform.position ?? Vector2.Zero;
-
-    static IEnumerable<VehicleControl> OpponentsRiding() =>
-        GameObject.FindObjectsOfType<AIConnect>().Where(c => c.gameObject.activeInHierarchy && c.Vehicle is { bEnd: false })
-            .Select(c => c.Vehicle!);
-
-    /// <summary>The worst case for the frame: every opponent a few lengths from the player, in view.</summary>
-    static void BringUpBesidePlayer()
+    static void MakeTough(VehicleControl bike)
     {
-        var p = PlayerPosition;
-        int i = 0;
-        foreach (var v in OpponentsRiding())
+        var health = bike.ragdollManager!.health!;
+        health.HP = health.maxHP = Tough;
+    }
+
+    /// <summary>Weapons run out after their lifetime: each rider takes its own again, as the next box would give it.</summary>
+    static void Arm(Rider r)
+    {
+        if (r.holder.wps[0] == null) r.holder.Equip(r.first, 0f);
+        if (r.second != ObjectType.None && r.holder.wps[1] == null) r.holder.Equip(r.second, 0f);
+    }
+
+    static IEnumerable<AIConnect> OpponentsRiding() =>
+        GameObject.FindObjectsOfType<AIConnect>().Where(c => c.gameObject.activeInHierarchy && c.Vehicle is { bEnd: false });
+
+    /// <summary>The worst case for the frame: every opponent a few lengths from the player, in view; later only those that fell out of it.</summary>
+    static void BringUpBesidePlayer(Rider[] riders, bool all)
+    {
+        var p = (Vector2)PlayerControl.Instance!.vehicleControl!.transform.position;
+        for (int i = 0; i < riders.Length; i++)
         {
+            var v = riders[i].bike;
+            if (v.bEnd || (!all && v.bInCam)) continue;
             float dx = (i % 2 == 0 ? 1 : -1) * (3f + 2.5f * (i / 2));
             v.transform.position = new Vector2(p.X + dx, p.Y + 1f);
-            i++;
         }
     }
 }

@@ -37,7 +37,7 @@ public sealed class BulletContainer : Behaviour
     {
         if (!instance.IsAlive()) instance = this;
         string[] bulletPaths = [ProjectilePaths.Machine, ProjectilePaths.Blue, ProjectilePaths.Green, ProjectilePaths.Red, ProjectilePaths.Yellow];
-        for (int i = 0; i < bulletPaths.Length; i++) poolBullets[i] = Pool(bulletPaths[i], ProjectilePaths.BulletsUpFront);
+        for (int i = 0; i < bulletPaths.Length; i++) poolBullets[i] = Pool(bulletPaths[i], i == 0 ? ProjectilePaths.MachineRoundsUpFront : ProjectilePaths.BulletsUpFront);
         poolRocket = Pool(ProjectilePaths.Rocket, ProjectilePaths.RocketsUpFront);
         poolBomb = Pool(ProjectilePaths.Bomb, ProjectilePaths.BombsUpFront);
         poolArrow = Pool(ProjectilePaths.Arrow, ProjectilePaths.ArrowsUpFront);
