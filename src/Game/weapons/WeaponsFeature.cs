@@ -34,6 +34,8 @@ public static class WeaponsFeature
         Resources.ExtendTemplate(VehicleTemplates.EnemyBike, enemyStep);
     }
 
+    static readonly Action publishShots = static () => Report.Publish(PickObject.ShotsReportKey, PickObject.shotsFired);
+
     /// <summary>The pick-up sensor with the weapon holder on it, and its two mount points.</summary>
     static void AddHolder(GameObject root, bool enemy)
     {
@@ -68,6 +70,10 @@ public static class WeaponsFeature
     public static void AddTo()
     {
         EnemyArming.Reset();
+        PickObject.shotsFired = 0;
+        // Counted plainly while racing, reported when the program ends.
+        Application.quitting -= publishShots;
+        Application.quitting += publishShots;
         new GameObject("ItemSpots").AddComponent<ItemSpots>();
         _ = ObjectContainer.Instance;
         _ = BulletContainer.Instance;

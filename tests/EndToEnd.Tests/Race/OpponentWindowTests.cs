@@ -1,10 +1,12 @@
+using System.Text.Json;
 using EndToEnd.Tests.Support;
 
 namespace EndToEnd.Tests.Race;
 
 /// <summary>
 /// A Map1 race against its opponents in the real window: the standings while they ride, the kill
-/// banner, the boss's warning and the boss panel. The developer key K stands in for a weapon's kill.
+/// banner, the boss's warning and the boss panel, and an opponent shooting. The developer key K
+/// stands in for a weapon's kill; N hands the opponent behind the player a machine gun.
 /// </summary>
 public class OpponentWindowTests
 {
@@ -55,6 +57,38 @@ public class OpponentWindowTests
         Assert.True(reddest > 400, $"no shot shows the boss warning (at most {reddest} of its red pixels)");
         // The boss panel under the progress bar.
         Assert.True(ShareChanged(standings, boss, 0.35, 0.65, 0.12, 0.2) > 0.3, "no boss panel under the progress bar");
+    }
+
+    // The machine gun is handed over a few times (the first tap may come before the start at a high
+    // frame rate); shots every few frames from just before the first catch its rounds in flight.
+    static readonly int[] ArmFrames = [200, 260, 320];
+    const int ShotsFrom = 196, ShotsTo = 400, ShotsStep = 6;
+
+    [SkippableFact]
+    public void An_opponent_handed_a_machine_gun_fires_it_in_the_race()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplayReason);
+        string dir = GameProcess.TempDir("rr-opponent-shooting-");
+        string Shot(int f) => Path.Combine(dir, $"shooting-{f}.png");
+        string input = Path.Combine(dir, "arm.input");
+        string report = Path.Combine(dir, "report.json");
+        File.WriteAllText(input, string.Join('\n', ArmFrames.Select(f => $"{f} key tap N")) + "\n");
+        var args = new List<string> { "--scene", "Main", "--level", "1", "--seed", "1", "--dev", "--windowed", "--frames", (ShotsTo + 5).ToString(),
+            "--data-dir", dir, "--input", input, "--report", report };
+        var frames = new List<int>();
+        for (int f = ShotsFrom; f <= ShotsTo; f += ShotsStep)
+        {
+            frames.Add(f);
+            args.AddRange(["--screenshot", Shot(f), "--screenshot-at", f.ToString()]);
+        }
+        var r = GameProcess.Run(args, TimeSpan.FromMinutes(4));
+        Console.WriteLine($"opponent shooting shots: {dir}");
+        Assert.True(r.exitCode == 0, r.stderr);
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        int shots = doc.RootElement.GetProperty("opponentShots").GetInt32();
+        Assert.True(shots >= ArmFrames.Length, $"the opponents fired {shots} shots");
+        foreach (var f in frames) Assert.True(Png.Load(Shot(f)).DistinctColours() > 200, $"shooting-{f}.png looks blank");
     }
 
     /// <summary>Share of sampled pixels in the region (fractions of width and height) that differ clearly.</summary>

@@ -10,6 +10,11 @@ namespace RagdollRally.Weapons.Equip;
 /// </summary>
 public sealed class PickObject : Behaviour, IOpponentWeapons
 {
+    /// <summary>The report's count of the shots every opponent fired in the race.</summary>
+    public const string ShotsReportKey = "opponentShots";
+    /// <summary>Shots fired by all opponents since the race scene started (counted plainly, reported at exit).</summary>
+    public static int shotsFired;
+
     public readonly ObjectAttack?[] objectAttack = new ObjectAttack?[2];
     public ObjectTimer?[] objectsTimer = new ObjectTimer?[2];
     public AIStatus? AIstatus;
@@ -83,7 +88,11 @@ public sealed class PickObject : Behaviour, IOpponentWeapons
     public float Attack(int slot)
     {
         if (slot < 0 || slot > 1 || !Status.bAvailable[slot]) return 1f;
-        objectAttack[slot]?.Attack();
+        if (objectAttack[slot] is { } attack)
+        {
+            attack.Attack();
+            shotsFired++;
+        }
         return delayAttack;
     }
 
