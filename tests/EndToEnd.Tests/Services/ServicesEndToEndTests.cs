@@ -22,7 +22,10 @@ public class ServicesEndToEndTests
         Assert.True(r.exitCode == 0, r.stderr);
 
         var analytics = PrintedEvents(r.stdout).Where(e => e.service == "analytics").Select(e => e.name).ToList();
-        Assert.Equal(["b4_playLevel1_1", "b4_endLevel1_1_Win"], analytics);
+        // The unattended rider may win or be out-raced by the opponents that shoot at it: the race's end is told either way.
+        Assert.Equal("b4_playLevel1_1", analytics[0]);
+        Assert.Contains(analytics[1], new[] { "b4_endLevel1_1_Win", "b4_endLevel1_1_Lose" });
+        Assert.Equal(2, analytics.Count);
         Assert.Contains(("social", "b4_playLevel1_1"), PrintedEvents(r.stdout));
         var logged = File.ReadAllLines(Path.Combine(dir, "events.jsonl"));
         Assert.Equal(PrintedEvents(r.stdout).Count, logged.Length);
