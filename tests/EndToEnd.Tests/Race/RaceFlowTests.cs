@@ -95,19 +95,20 @@ public class RaceFlowTests
         string Shot(string name) => Path.Combine(dir, name + ".png");
         // Level 2 meets its first saw about eleven seconds in; the pause comes after it.
         const string script = """
-            # pause and resume after the first saw, then the developer's instant win, then leave the results for home
-            760 key tap Escape
-            830 key tap Escape
-            900 key tap T
-            1200 key tap H
+            # pause and resume after the first saw, then the developer's instant win (soon after: the opponents
+            # shoot at the unattended rider, and at a slow window's frame rate it would not last), then home
+            680 key tap Escape
+            720 key tap Escape
+            735 key tap T
+            1040 key tap H
             """;
         var report = RunRace(dir, script, 1300, headless: false, level: 2, "--dev",
             "--screenshot", Shot("countdown"), "--screenshot-at", "70",
             "--screenshot", Shot("riding"), "--screenshot-at", "330",
             "--screenshot", Shot("hit"), "--screenshot-at", "650",
-            "--screenshot", Shot("pause"), "--screenshot-at", "800",
-            "--screenshot", Shot("win"), "--screenshot-at", "915",
-            "--screenshot", Shot("results"), "--screenshot-at", "1160");
+            "--screenshot", Shot("pause"), "--screenshot-at", "700",
+            "--screenshot", Shot("win"), "--screenshot-at", "750",
+            "--screenshot", Shot("results"), "--screenshot-at", "1000");
         Assert.Equal("win", report.GetProperty("result").GetString());
         Assert.True(report.GetProperty("coinsCredited").GetBoolean());
 
