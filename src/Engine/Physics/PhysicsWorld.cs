@@ -28,7 +28,7 @@ public sealed class PhysicsWorld : EngineModule
     public PhysicsWorld()
     {
         PhysicsSettings.ApplyOnce();
-        aether = new World(new AVector2(0f, -9.81f));
+        aether = new World(new FilteringBroadPhase()) { Gravity = new AVector2(0f, -9.81f) };
         contacts = new ContactTracker(this);
         queries = new PhysicsQueries(this);
     }
