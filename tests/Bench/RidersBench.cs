@@ -12,8 +12,8 @@ using RagdollRally.Vehicle.Controls;
 namespace Bench;
 
 /// <summary>
-/// Nine riders: the race scene on Map4, headless, timed first with the player riding alone and then
-/// with all eight opponents of its spawn list riding beside the player (all in view, with their full
+/// Nine riders: the race scene on Map4, headless, timed first with the opening line-up and then with
+/// every opponent of its spawn list sent in and brought up beside the player (in view, with their full
 /// ragdoll physics). Prints p50, p99 and max of the whole frame and of the physics world's own step
 /// for both, and what one more bike and rider costs per step. Each frame is timed on its own.
 /// </summary>
@@ -38,6 +38,8 @@ public static class RidersBench
         // The player alone: the opening line-up is parked out of the world until it is sent in.
         Tick(Countdown + Warmup);
         var alone = Time(world, Frames);
+        int simulatedAlone = RidersSimulated();
+        if (Environment.GetEnvironmentVariable("RR_DUMP") == "1") Dump(world);
 
         var spawner = AIEnemyManager.Instance ?? throw new InvalidOperationException("the race has no spawner");
         spawner.LapPoint();
@@ -47,13 +49,14 @@ public static class RidersBench
         Tick(Settle);
         int riders = OpponentsRiding().Count();
         var full = Time(world, Frames);
-        int inView = OpponentsRiding().Count(v => v.bInCam);
+        int simulatedFull = RidersSimulated();
 
-        Print("player alone", alone, world);
-        Print($"player and {riders} opponents ({inView} in view)", full, world);
-        if (riders > 0)
-            Console.WriteLine($"riders, Map{Level}: one more bike and rider per step: {(full.stepP50 - alone.stepP50) * 1000.0 / riders:F1} µs physics step (p50), " +
-                              $"{(full.frameP50 - alone.frameP50) * 1000.0 / riders:F1} µs whole frame (p50)");
+        Print($"opening line-up, {simulatedAlone} riders simulated", alone, world);
+        Print($"{riders} opponents sent in beside the player, {simulatedFull} riders simulated", full, world);
+        int more = simulatedFull - simulatedAlone;
+        if (more > 0)
+            Console.WriteLine($"riders, Map{Level}: one more bike and rider per step: {(full.stepP50 - alone.stepP50) * 1000.0 / more:F1} µs physics step (p50), " +
+                              $"{(full.frameP50 - alone.frameP50) * 1000.0 / more:F1} µs whole frame (p50)");
 
         RaceScene.RequestedLevel = null;
         GameLoop.Reset();
@@ -90,6 +93,26 @@ public static class RidersBench
         Console.WriteLine($"riders, Map{Level}, {what}: frame p50 {f.frameP50:F3} ms, p99 {f.frameP99:F3} ms, max {f.frameMax:F3} ms; " +
                           $"physics step p50 {f.stepP50:F3} ms, p99 {f.stepP99:F3} ms; {f.bytesPerFrame:F1} bytes per frame " +
                           $"(player {(PlayerControl.Instance?.vehicleControl is { bEnd: false } ? "riding" : "out")}, {world.bodies.Count} bodies, {world.aether.ContactCount} contacts, {Environment.ProcessorCount} cores)");
+
+    static void Dump(PhysicsWorld world)
+    {
+        var groups = new Dictionary<string, int>();
+        foreach (var rb in world.bodies)
+        {
+            var b = rb.body;
+            if (b == null || !b.Enabled || !b.Awake || b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static) continue;
+            var t = rb.transform; while (t.parent != null && t.parent.parent != null) t = t.parent;
+            string k = t.gameObject.name + " " + b.BodyType;
+            groups[k] = groups.GetValueOrDefault(k) + 1;
+        }
+        foreach (var kv in groups.OrderByDescending(k => k.Value)) Console.WriteLine($"  awake {kv.Value} {kv.Key}");
+        int enabledJoints = 0; foreach (var j in world.aether.JointList) if (j.Enabled) enabledJoints++;
+        Console.WriteLine($"  joints {world.aether.JointList.Count} enabled {enabledJoints}; bodies in aether {world.aether.BodyList.Count}; proxies {world.aether.ProxyCount}");
+    }
+
+    /// <summary>Riders whose parts are in the physics world (out of view, a living rider is carried outside it).</summary>
+    static int RidersSimulated() =>
+        GameObject.FindObjectsOfType<RagdollRally.Ragdoll.RagdollManager>().Count(r => r.gameObject.activeInHierarchy && !r.bCarried);
 
     static void Tick() => GameLoop.Tick(HeadlessHost.FrameTime);
 
