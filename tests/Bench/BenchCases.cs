@@ -9,5 +9,6 @@ static partial class BenchCases
         cases["race-weapons"] = WeaponsBench.Run;
         cases["race-opponents"] = OpponentRaceBench.Run;
         cases["riders"] = RidersBench.Run;
+        cases["window-loop"] = WindowLoopBench.Run;
     }
 }

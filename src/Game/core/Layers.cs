@@ -46,6 +46,8 @@ public static class Layers
     public const int MapProp = 25;
     /// <summary>Opponents' proximity triggers (tag "AI"), which notice other riders' vehicles.</summary>
     public const int EnemySense = 26;
+    /// <summary>A layer no other layer meets: a trigger moved here is switched off for everything without leaving the physics world.</summary>
+    public const int Disarmed = 31;
 
     public static int Mask(int layer) => 1 << layer;
     public static int Mask(int a, int b) => (1 << a) | (1 << b);
