@@ -14,7 +14,7 @@ namespace Engine;
 /// </summary>
 internal sealed class FilteringBroadPhase : IBroadPhase
 {
-    readonly DynamicTree<FixtureProxy> tree = new();
+    DynamicTree<FixtureProxy> tree = new();
     readonly BroadPhaseQueryCallback queryCallback;
     int[] moveBuffer = new int[64];
     int moveCount;
@@ -25,6 +25,17 @@ internal sealed class FilteringBroadPhase : IBroadPhase
     Fixture? queryFixture;
 
     public FilteringBroadPhase() => queryCallback = QueryCallback;
+
+    /// <summary>
+    /// Starts the tree afresh once it holds nothing, so that proxy ids are handed out from 0 again:
+    /// pairs are reported in proxy-id order, and that order decides the contacts' order in the solver.
+    /// </summary>
+    public void RestartEmpty()
+    {
+        if (ProxyCount != 0) throw new InvalidOperationException("the broad phase still holds proxies");
+        tree = new DynamicTree<FixtureProxy>();
+        moveCount = 0;
+    }
 
     public int ProxyCount { get; private set; }
 
