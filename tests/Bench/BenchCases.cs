@@ -10,5 +10,6 @@ static partial class BenchCases
         cases["race-opponents"] = OpponentRaceBench.Run;
         cases["riders"] = RidersBench.Run;
         cases["window-loop"] = WindowLoopBench.Run;
+        cases["rider-cost"] = RiderCostBench.Run;
     }
 }
