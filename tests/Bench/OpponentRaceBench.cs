@@ -61,21 +61,21 @@ public static class OpponentRaceBench
         try { Directory.Delete(data, true); } catch (IOException) { }
     }
 
-    static void Tick() => GameLoop.Tick(HeadlessHost.FrameTime);
+    internal static void Tick() => GameLoop.Tick(HeadlessHost.FrameTime);
 
-    static void Tick(int frames)
+    internal static void Tick(int frames)
     {
         for (int i = 0; i < frames; i++) Tick();
     }
 
-    static Vector2 PlayerPosition => PlayerControl.Instance?.vehicleControl?.transform.position ?? Vector2.Zero;
+    internal static Vector2 PlayerPosition => PlayerControl.Instance?.vehicleControl?.transform.position ?? Vector2.Zero;
 
-    static IEnumerable<VehicleControl> OpponentsRiding() =>
+    internal static IEnumerable<VehicleControl> OpponentsRiding() =>
         GameObject.FindObjectsOfType<AIConnect>().Where(c => c.gameObject.activeInHierarchy && c.Vehicle is { bEnd: false })
             .Select(c => c.Vehicle!);
 
     /// <summary>The worst case for the frame: every opponent a few lengths from the player, in view.</summary>
-    static void BringUpBesidePlayer()
+    internal static void BringUpBesidePlayer()
     {
         var p = PlayerPosition;
         int i = 0;
