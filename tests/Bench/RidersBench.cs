@@ -1,5 +1,9 @@
 using System.Diagnostics;
 using Engine;
+using Engine.Storage;
+using RagdollRally;
+using RagdollRally.Core;
+using RagdollRally.Race;
 using RagdollRally.Opponents.Spawning;
 using RagdollRally.Vehicle.Controls;
 
@@ -18,8 +22,16 @@ public static class RidersBench
 
     public static void Run()
     {
+        GameLoop.Reset();
+        CollisionMatrix.Apply();
+        string data = Directory.CreateTempSubdirectory("rr-bench-").FullName;
+        Preferences.Open(data);
         Rand.Seed(5);
-        string data = RaceBench.OpenRace(Level);
+        RaceScene.RequestedLevel = Level;
+        // Without the features' templates (no item boxes): the figure is the riders' own cost.
+        GameStartup.WarmUp();
+        SceneManager.Register((int)SceneName.Main, nameof(SceneName.Main), RaceScene.Build);
+        SceneManager.LoadScene(nameof(SceneName.Main));
         var world = GameLoop.GetModule<PhysicsWorld>();
 
         // The opening line-up; the rest of the spawn list waits parked out of the world until it is sent in.
