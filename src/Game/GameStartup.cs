@@ -54,6 +54,7 @@ public static class GameStartup
     {
         _ = SFXManager.Instance;
         _ = MusicManager.Instance;
+        Ragdoll.RagdollFeature.WarmUp();
         // Up from the first frame, so a save restored or unsavable at start-up is told at once.
         if (Resources.HasTemplate(NoticeBoard.TemplatePath)) _ = NoticeBoard.Instance;
     }

@@ -8,5 +8,8 @@ static partial class BenchCases
         cases["race"] = RaceBench.Run;
         cases["race-weapons"] = WeaponsBench.Run;
         cases["race-opponents"] = OpponentRaceBench.Run;
+        cases["riders"] = RidersBench.Run;
+        cases["window-loop"] = WindowLoopBench.Run;
+        cases["rider-cost"] = RiderCostBench.Run;
     }
 }

@@ -98,9 +98,9 @@ public static class OpponentRaceBench
         RaceBench.CloseRace(data);
     }
 
-    static void Tick() => GameLoop.Tick(HeadlessHost.FrameTime);
+    internal static void Tick() => GameLoop.Tick(HeadlessHost.FrameTime);
 
-    static void Tick(int frames)
+    internal static void Tick(int frames)
     {
         for (int i = 0; i < frames; i++) Tick();
     }
@@ -116,6 +116,22 @@ public static class OpponentRaceBench
     {
         if (r.holder.wps[0] == null) r.holder.Equip(r.first, 0f);
         if (r.second != ObjectType.None && r.holder.wps[1] == null) r.holder.Equip(r.second, 0f);
+    }
+
+    /// <summary>The opponents' bikes still riding (used by the nine-rider case too).</summary>
+    internal static IEnumerable<VehicleControl> RidingBikes() => OpponentsRiding().Select(c => c.Vehicle!);
+
+    /// <summary>Every riding opponent a few lengths from the player, in view.</summary>
+    internal static void BringUpBesidePlayer()
+    {
+        var p = (Vector2)PlayerControl.Instance!.vehicleControl!.transform.position;
+        int i = 0;
+        foreach (var v in RidingBikes())
+        {
+            float dx = (i % 2 == 0 ? 1 : -1) * (3f + 2.5f * (i / 2));
+            v.transform.position = new Vector2(p.X + dx, p.Y + 1f);
+            i++;
+        }
     }
 
     static IEnumerable<AIConnect> OpponentsRiding() =>

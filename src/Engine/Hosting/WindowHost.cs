@@ -37,7 +37,8 @@ public static class WindowHost
         HostInfo.Headless = false;
         HostInfo.HasWindow = true;
         UpdateScreenInfo();
-        int shot = 0, code;
+        int code;
+        var frameDraw = new FrameDraw(options);
         try
         {
             if (!HostRun.Begin(options)) return 2;
@@ -46,18 +47,10 @@ public static class WindowHost
             while (!Raylib.WindowShouldClose() && !HostRun.Done(options))
             {
                 UpdateScreenInfo();
-                int frame = Time.frameCount + 1;
-                GameLoop.Tick(dt, () =>
-                {
-                    Raylib.BeginDrawing();
-                    Raylib.ClearBackground(ToRaylib(ClearColor));
-                    GameLoop.DrawModules();
-                    while (shot < options.Screenshots.Count && options.Screenshots[shot].frame <= frame)
-                        SaveScreenshot(options.Screenshots[shot++].file);
-                    Raylib.EndDrawing();
-                });
+                frameDraw.frame = Time.frameCount + 1;
+                GameLoop.Tick(dt, frameDraw.draw);
                 dt = Raylib.GetFrameTime();
-                if (options.Frames == null && options.Screenshots.Count > 0 && shot == options.Screenshots.Count) break;
+                if (options.Frames == null && frameDraw.AllScreenshotsTaken) break;
             }
             code = HostRun.End(options);
         }
@@ -68,6 +61,37 @@ public static class WindowHost
             Raylib.CloseWindow();
         }
         return code;
+    }
+
+    /// <summary>
+    /// A frame's drawing and the screenshots due in it. Made once per run, with its delegate, so that
+    /// the loop allocates nothing from one frame to the next.
+    /// </summary>
+    sealed class FrameDraw
+    {
+        readonly HostOptions options;
+        int shot;
+        /// <summary>The number of the frame being drawn (the screenshots' frame numbers count from 1).</summary>
+        public int frame;
+        public readonly Action draw;
+
+        public FrameDraw(HostOptions options)
+        {
+            this.options = options;
+            draw = Draw;
+        }
+
+        public bool AllScreenshotsTaken => options.Screenshots.Count > 0 && shot == options.Screenshots.Count;
+
+        void Draw()
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(ToRaylib(ClearColor));
+            GameLoop.DrawModules();
+            while (shot < options.Screenshots.Count && options.Screenshots[shot].frame <= frame)
+                SaveScreenshot(options.Screenshots[shot++].file);
+            Raylib.EndDrawing();
+        }
     }
 
     /// <summary>Hands the desktop the icon at a few sizes, so small task bars need not shrink the large one.</summary>

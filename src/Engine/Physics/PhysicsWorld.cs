@@ -28,7 +28,9 @@ public sealed class PhysicsWorld : EngineModule
     public PhysicsWorld()
     {
         PhysicsSettings.ApplyOnce();
-        aether = new World(new AVector2(0f, -9.81f));
+        var broadPhase = new FilteringBroadPhase();
+        aether = new World(broadPhase) { Gravity = new AVector2(0f, -9.81f) };
+        ContactPool.Fill(aether, broadPhase, ContactPool.RaceSize);
         contacts = new ContactTracker(this);
         queries = new PhysicsQueries(this);
     }

@@ -48,6 +48,8 @@ public static class Layers
     public const int EnemySense = 26;
     /// <summary>An opponent's stand-in body while its own parts are out of the physics world (out of view): only the player's weapons meet it.</summary>
     public const int CarriedRider = 27;
+    /// <summary>A layer no other layer meets: a trigger moved here is switched off for everything without leaving the physics world.</summary>
+    public const int Disarmed = 31;
 
     public static int Mask(int layer) => 1 << layer;
     public static int Mask(int a, int b) => (1 << a) | (1 << b);

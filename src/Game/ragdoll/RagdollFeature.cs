@@ -6,4 +6,7 @@ namespace RagdollRally.Ragdoll;
 public static class RagdollFeature
 {
     public static void Register() => HealthTemplates.Register();
+
+    /// <summary>What the first hit of a race would otherwise make: done on the loading screen.</summary>
+    public static void WarmUp() => DamageText.Prepare();
 }

@@ -15,7 +15,7 @@ public class TriggerNextMap : Behaviour
     public Action? OnResetRace;
     public bool bBlock;
 
-    Action? unblock;
+    float unblockAt;
 
     /// <summary>The vehicle's lap repositioning.</summary>
     public void RegisterNextRace(Action a) => OnResetRace = a;
@@ -24,16 +24,19 @@ public class TriggerNextMap : Behaviour
     {
         // On the default layer it meets the map's triggers and nothing that pushes.
         gameObject.layer = Layers.Default;
-        unblock = Unblock;
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (bBlock || !other.CompareTag(Tags.TriggerEnd)) return;
         bBlock = true;
+        unblockAt = Time.unscaledTime + BlockSeconds;
         OnResetRace?.Invoke();
-        TaskUtil.Schedule(this, unblock!, BlockSeconds);
     }
 
-    void Unblock() => bBlock = false;
+    // A clock check rather than a scheduled delay, which would allocate at every lap end.
+    protected override void Update()
+    {
+        if (bBlock && Time.unscaledTime + 1e-5f >= unblockAt) bBlock = false;
+    }
 }

@@ -104,8 +104,10 @@ public class TriggerTests : GameTest
         Step(3);
         Assert.All(Types(), t => Assert.Equal(RigidbodyType2D.Static, t));
         Assert.False(control.tA.bActive);
-        Assert.True(control.tA.gameObject.activeSelf);
-        Assert.False(control.tE.gameObject.activeSelf);
+        // Switched off by layer (the object stays on): the armed one meets the view-range box, the other nothing.
+        Assert.Equal(Layers.MapTrigger, control.tA.gameObject.layer);
+        Assert.Equal(Layers.Disarmed, control.tE.gameObject.layer);
+        Assert.True(control.tE.gameObject.activeSelf);
 
         box.transform.position = new Vector2(5f, 10f);
         Step(3);

@@ -26,7 +26,9 @@ public sealed class SFXManager : PersistentManager<SFXManager>
     public bool bBlockHurt, bBlockBlood, bBlockObjectHit, bBlockBreak;
 
     readonly Dictionary<string, Sound> rows = new(StringComparer.Ordinal);
-    Action? unblockHurt, unblockBlood, unblockObjectHit, unblockBreak;
+    // When each hold-off ends, in real time: a clock check rather than a scheduled delay, which would
+    // allocate every time a sound plays.
+    float hurtFreeAt, bloodFreeAt, objectHitFreeAt, breakFreeAt;
 
     /// <summary>The effects volume (0..1, stored in the preferences); setting it applies to every player at once.</summary>
     public static float Volume
@@ -42,10 +44,6 @@ public sealed class SFXManager : PersistentManager<SFXManager>
     protected override void OnManagerAwake()
     {
         GameObject.DontDestroyOnLoad(gameObject);
-        unblockHurt = () => bBlockHurt = false;
-        unblockBlood = () => bBlockBlood = false;
-        unblockObjectHit = () => bBlockObjectHit = false;
-        unblockBreak = () => bBlockBreak = false;
 
         audioData = Resources.Load<AudioData>(TablePath);
         if (audioData?.Sounds == null)
@@ -84,14 +82,14 @@ public sealed class SFXManager : PersistentManager<SFXManager>
             case TypeSFX.hurt:
                 if (bBlockHurt) return;
                 Play(hurtNames[PickVariant(hurtNames.Length, ref lateHurt) - 1]);
-                Block(ref bBlockHurt, unblockHurt);
+                Block(ref bBlockHurt, ref hurtFreeAt);
                 return;
             case TypeSFX.dead:
                 Play(deadNames[PickVariant(deadNames.Length, ref lateDead) - 1]);
                 return;
             case TypeSFX.blood:
                 if (bBlockBlood) return;
-                Block(ref bBlockBlood, unblockBlood);
+                Block(ref bBlockBlood, ref bloodFreeAt);
                 Play(bloodNames[PickVariant(bloodNames.Length, ref lateBlood) - 1]);
                 return;
             case TypeSFX.pickwp:
@@ -110,7 +108,7 @@ public sealed class SFXManager : PersistentManager<SFXManager>
     {
         if (obType != ObjectType.Saw || bBlockObjectHit) return false;
         Play("saw1");
-        Block(ref bBlockObjectHit, unblockObjectHit);
+        Block(ref bBlockObjectHit, ref objectHitFreeAt);
         return true;
     }
 
@@ -119,7 +117,7 @@ public sealed class SFXManager : PersistentManager<SFXManager>
     {
         if (bBlockBreak) return;
         Play(breakNames[PickVariant(breakNames.Length, ref lateBreak) - 1]);
-        Block(ref bBlockBreak, unblockBreak);
+        Block(ref bBlockBreak, ref breakFreeAt);
     }
 
     /// <summary>A number 1..count, drawn again while it equals the last one, so no variant plays twice in a row.</summary>
@@ -132,10 +130,19 @@ public sealed class SFXManager : PersistentManager<SFXManager>
         return n;
     }
 
-    void Block(ref bool flag, Action? unblock)
+    static void Block(ref bool flag, ref float freeAt)
     {
         flag = true;
-        TaskUtil.Schedule(this, unblock!, BlockSeconds);
+        freeAt = Time.unscaledTime + BlockSeconds;
+    }
+
+    protected override void Update()
+    {
+        float now = Time.unscaledTime + 1e-5f;
+        if (bBlockHurt && now >= hurtFreeAt) bBlockHurt = false;
+        if (bBlockBlood && now >= bloodFreeAt) bBlockBlood = false;
+        if (bBlockObjectHit && now >= objectHitFreeAt) bBlockObjectHit = false;
+        if (bBlockBreak && now >= breakFreeAt) bBlockBreak = false;
     }
 
     void ApplyVolume(float volume)

@@ -15,6 +15,9 @@ public static class DamageText
     static readonly string?[] minus = new string?[CachedUpTo + 1];
     static readonly string?[] critical = new string?[CachedUpTo + 1];
 
+    /// <summary>Makes the two caches (160 KB) now, on the loading screen, rather than at a race's first hit.</summary>
+    public static void Prepare() => _ = minus.Length + critical.Length;
+
     /// <summary>"-" and the damage, printed with as many decimals as it has.</summary>
     public static string Damage(float dame) => Cached(minus, "-", dame);
 

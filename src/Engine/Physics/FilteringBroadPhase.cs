@@ -1,0 +1,136 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Engine;
+
+/// <summary>
+/// Aether's dynamic-tree broad phase with the pair filter moved forward: a candidate pair that the
+/// contact manager would turn down anyway (the same body, two bodies that never move, or layers and
+/// groups that do not meet) is dropped the moment the tree finds it, instead of being buffered,
+/// sorted and handed on. A rider's thirteen parts overlap one another and their bike all the time,
+/// so most of the pairs the tree finds are of this kind. The pairs that pass are reported in the
+/// same order as Aether's own broad phase reports them, so the contacts, and the ride, are the same.
+/// </summary>
+internal sealed class FilteringBroadPhase : IBroadPhase
+{
+    DynamicTree<FixtureProxy> tree = new();
+    readonly BroadPhaseQueryCallback queryCallback;
+    int[] moveBuffer = new int[64];
+    int moveCount;
+    // A pair as one sortable key: the larger proxy id high, the smaller low, as Aether orders them.
+    long[] pairBuffer = new long[256];
+    int pairCount;
+    int queryProxyId;
+    Fixture? queryFixture;
+
+    public FilteringBroadPhase() => queryCallback = QueryCallback;
+
+    /// <summary>
+    /// Starts the tree afresh once it holds nothing, so that proxy ids are handed out from 0 again:
+    /// pairs are reported in proxy-id order, and that order decides the contacts' order in the solver.
+    /// </summary>
+    public void RestartEmpty()
+    {
+        if (ProxyCount != 0) throw new InvalidOperationException("the broad phase still holds proxies");
+        tree = new DynamicTree<FixtureProxy>();
+        moveCount = 0;
+    }
+
+    public int ProxyCount { get; private set; }
+
+    public int AddProxy(ref AABB aabb)
+    {
+        int id = tree.AddProxy(ref aabb);
+        ProxyCount++;
+        BufferMove(id);
+        return id;
+    }
+
+    public void RemoveProxy(int proxyId)
+    {
+        for (int i = 0; i < moveCount; i++)
+            if (moveBuffer[i] == proxyId) moveBuffer[i] = -1;
+        ProxyCount--;
+        tree.RemoveProxy(proxyId);
+    }
+
+    public void MoveProxy(int proxyId, ref AABB aabb, AVector2 displacement)
+    {
+        if (tree.MoveProxy(proxyId, ref aabb, displacement)) BufferMove(proxyId);
+    }
+
+    public void TouchProxy(int proxyId) => BufferMove(proxyId);
+
+    void BufferMove(int proxyId)
+    {
+        if (moveCount == moveBuffer.Length) Array.Resize(ref moveBuffer, moveBuffer.Length * 2);
+        moveBuffer[moveCount++] = proxyId;
+    }
+
+    public void UpdatePairs(BroadphaseDelegate callback)
+    {
+        pairCount = 0;
+        for (int i = 0; i < moveCount; i++)
+        {
+            queryProxyId = moveBuffer[i];
+            if (queryProxyId == -1) continue;
+            var fixture = tree.GetUserData(queryProxyId).Fixture;
+            // A fixture that meets nothing (the engine's triggers) finds no pair: skip its query.
+            if (fixture.CollidesWith == Category.None && fixture.CollisionGroup <= 0) continue;
+            queryFixture = fixture;
+            var fat = tree.GetFatAABB(queryProxyId);
+            tree.Query(queryCallback, ref fat);
+        }
+        moveCount = 0;
+        queryFixture = null;
+        Array.Sort(pairBuffer, 0, pairCount);
+        long previous = -1;
+        for (int i = 0; i < pairCount; i++)
+        {
+            long pair = pairBuffer[i];
+            if (pair == previous) continue;
+            previous = pair;
+            callback((int)(pair & 0xFFFFFFFF), (int)(pair >> 32));
+        }
+    }
+
+    bool QueryCallback(int proxyId)
+    {
+        if (proxyId == queryProxyId) return true;
+        if (!MayCollide(queryFixture!, tree.GetUserData(proxyId).Fixture)) return true;
+        if (pairCount == pairBuffer.Length) Array.Resize(ref pairBuffer, pairBuffer.Length * 2);
+        int lo = Math.Min(proxyId, queryProxyId), hi = Math.Max(proxyId, queryProxyId);
+        pairBuffer[pairCount++] = ((long)hi << 32) | (uint)lo;
+        return true;
+    }
+
+    /// <summary>
+    /// The part of the contact manager's own pair filter that depends only on the two fixtures and
+    /// their bodies' types: what fails here would never become a contact.
+    /// </summary>
+    static bool MayCollide(Fixture a, Fixture b)
+    {
+        var bodyA = a.Body;
+        var bodyB = b.Body;
+        if (bodyA == bodyB) return false;
+        if (bodyA.BodyType != BodyType.Dynamic && bodyB.BodyType != BodyType.Dynamic) return false;
+        if (a.CollisionGroup != 0 && a.CollisionGroup == b.CollisionGroup) return a.CollisionGroup > 0;
+        return (a.CollidesWith & b.CollisionCategories) != Category.None
+               && (b.CollidesWith & a.CollisionCategories) != Category.None;
+    }
+
+    public bool TestOverlap(int proxyIdA, int proxyIdB) => tree.TestFatAABBOverlap(proxyIdA, proxyIdB);
+
+    public void SetProxy(int proxyId, ref FixtureProxy proxy) => tree.SetUserData(proxyId, proxy);
+
+    public FixtureProxy GetProxy(int proxyId) => tree.GetUserData(proxyId);
+
+    public void GetFatAABB(int proxyId, out AABB aabb) => tree.GetFatAABB(proxyId, out aabb);
+
+    public void Query(BroadPhaseQueryCallback callback, ref AABB aabb) => tree.Query(callback, ref aabb);
+
+    public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input) => tree.RayCast(callback, ref input);
+
+    public void ShiftOrigin(AVector2 newOrigin) => tree.ShiftOrigin(newOrigin);
+}
