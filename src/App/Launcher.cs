@@ -144,6 +144,7 @@ public static class Launcher
             GameStartup.WarmUp();
             SceneManager.LoadScene(first);
         }
+        WindowHost.Multisampling = WindowSettings.Multisampling;
         return options.Headless ? HeadlessHost.Run(options, Start) : WindowHost.Run(options, Start);
     }
 }

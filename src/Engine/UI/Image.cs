@@ -129,12 +129,19 @@ public sealed class Image : Graphic, ISpriteUser
         float tw = s.textureWidth, th = s.textureHeight, ppu = s.bakedPixelsPerUnit, texPad = Sprite.PaddingTexels;
         Span<float> us = [0f, (s.border.X * ppu + texPad) / tw, 1f - (s.border.Z * ppu + texPad) / tw, 1f];
         Span<float> vs = [0f, (s.border.W * ppu + texPad) / th, 1f - (s.border.Y * ppu + texPad) / th, 1f];
+        // The middle of a sliced sprite is the same all along a stretched side, but for a gradient from
+        // top to bottom: a middle strip squeezed smaller than its texels samples only as many from its
+        // centre as it covers (one line across), so it never picks a blurred mipmap that smears the edges.
+        bool evenUpDown = s.style.fillBottom == null && !s.style.fadeToEdge;
+        float uMid = (us[1] + us[2]) * 0.5f, vMid = (vs[1] + vs[2]) * 0.5f;
+        float vHalf = evenUpDown ? 0f : MathF.Min((vs[2] - vs[1]) * 0.5f, (ys[1] - ys[2]) / k * ppu / th * 0.5f);
+
         for (int y = 0; y < 3; y++)
             for (int x = 0; x < 3; x++)
             {
                 if (xs[x + 1] <= xs[x] || ys[y] <= ys[y + 1]) continue;
                 Gfx.Quad(s.textureId, P(xs[x], ys[y], toScreen), P(xs[x], ys[y + 1], toScreen), P(xs[x + 1], ys[y + 1], toScreen), P(xs[x + 1], ys[y], toScreen),
-                    new Vector2(us[x], vs[y]), new Vector2(us[x + 1], vs[y + 1]), rc);
+                    new Vector2(x == 1 ? uMid : us[x], y == 1 ? vMid - vHalf : vs[y]), new Vector2(x == 1 ? uMid : us[x + 1], y == 1 ? vMid + vHalf : vs[y + 1]), rc);
             }
     }
 }
