@@ -17,5 +17,9 @@ static class BenchCases
         new("race", RaceBench.Run),
         new("race-weapons", WeaponsBench.Run),
         new("race-opponents", OpponentRaceBench.Run),
+        new("startup", StartUpBench.Run, needsDisplay: true),
+        new("reloads", ReloadBench.Run, needsDisplay: true),
+        new("pacing", PacingBench.Run, needsDisplay: true),
+        new("pacing-msaa", PacingBench.RunMultisampled, needsDisplay: true),
     ];
 }

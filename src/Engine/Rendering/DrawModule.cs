@@ -43,7 +43,9 @@ public abstract class DrawModule : EngineModule
         {
             Raylib_cs.Raylib.ClearBackground(WindowHost.ToRaylib(WindowHost.ClearColor));
             for (int i = 0; i < modules.Count; i++) modules[i].OnDraw();
-            // What the second pass still missed (a texture that failed) waits for the next frame.
+            // What the second pass still missed (a texture that failed) waits for the next frame, and
+            // so does baking ahead: this frame is long enough.
+            return;
         }
         SpriteBaker.BakeAhead();
     }

@@ -175,6 +175,9 @@ public sealed class Sprite
     /// <summary>Textures the baked sprites hold now (sprites of one shape share one).</summary>
     public static int bakedTextureCount => SpriteBakes.textureCount;
 
+    /// <summary>Textures baked since the start (a shape baked again after its texture was freed counts again).</summary>
+    public static int bakeCount => SpriteBaker.bakeCount;
+
     /// <summary>Bytes of texture memory the baked sprites hold now, mipmaps included.</summary>
     public static long bakedTextureBytes => SpriteBakes.textureBytes;
 

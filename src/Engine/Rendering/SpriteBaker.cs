@@ -141,7 +141,7 @@ internal static unsafe class SpriteBaker
         if (SpriteBakes.TryShare(s, ppu)) return true;
         try
         {
-            Bake(s, ppu);
+            Bake(s, ppu, screenPixelsPerUnit);
             return true;
         }
         catch (Exception e)
@@ -152,13 +152,15 @@ internal static unsafe class SpriteBaker
         }
     }
 
-    static void Bake(Sprite s, float ppu)
+    static void Bake(Sprite s, float ppu, float screenPixelsPerUnit)
     {
         bakeCount++;
         int pad = Sprite.PaddingTexels;
         int w = Math.Max(1, (int)MathF.Ceiling(s.size.X * ppu)) + 2 * pad;
         int h = Math.Max(1, (int)MathF.Ceiling(s.size.Y * ppu)) + 2 * pad;
-        int ss = Math.Clamp(MaxTargetSize / Math.Max(w, h), 1, MaxSupersample);
+        // Supersampled for about four samples a window pixel each way (a texture denser than the window
+        // needs fewer); a soft shape has no hard edge to smooth.
+        int ss = s.style.fadeToEdge ? 1 : Math.Clamp(Math.Min(MaxTargetSize / Math.Max(w, h), (int)MathF.Ceiling(4f * screenPixelsPerUnit / ppu)), 1, MaxSupersample);
         var target = Raylib.LoadRenderTexture(w * ss, h * ss);
         if (target.Id == 0) throw new InvalidOperationException($"no render target of {w * ss}x{h * ss}");
 
@@ -181,23 +183,68 @@ internal static unsafe class SpriteBaker
         Raylib.UnloadRenderTexture(target);
         Raylib.ImageFlipVertical(ref big);
         Raylib.ImageFormat(ref big, PixelFormat.UncompressedR8G8B8A8);
-        var small = new byte[w * h * 4];
-        BoxFilter((byte*)big.Data, w * ss, small, w, h, ss);
+        // Level 0 and its mipmaps in one buffer: made here rather than by the driver, which under a
+        // software renderer costs more than the whole bake.
+        int levels = MipLevels(w, h);
+        var texels = new byte[MipBytes(w, h, levels)];
+        BoxFilter((byte*)big.Data, w * ss, texels, w, h, ss);
         Raylib.UnloadImage(big);
+        BuildMipmaps(texels, w, h, levels);
 
-        var handle = GCHandle.Alloc(small, GCHandleType.Pinned);
+        var handle = GCHandle.Alloc(texels, GCHandleType.Pinned);
         Texture2D tex;
         try
         {
-            var img = new Image { Data = (void*)handle.AddrOfPinnedObject(), Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var img = new Image { Data = (void*)handle.AddrOfPinnedObject(), Width = w, Height = h, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             tex = Raylib.LoadTextureFromImage(img);
         }
         finally { handle.Free(); }
         if (tex.Id == 0) throw new InvalidOperationException("the texture could not be made");
-        Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         SpriteBakes.Add(s, tex.Id, w, h, ppu);
+    }
+
+    /// <summary>Mipmap levels down to 1x1, each level half the last (at least 1), as the texture upload counts them.</summary>
+    internal static int MipLevels(int w, int h)
+    {
+        int levels = 1;
+        while (w > 1 || h > 1) { w = Math.Max(1, w / 2); h = Math.Max(1, h / 2); levels++; }
+        return levels;
+    }
+
+    internal static int MipBytes(int w, int h, int levels)
+    {
+        int bytes = 0;
+        for (int i = 0; i < levels; i++) { bytes += w * h * 4; w = Math.Max(1, w / 2); h = Math.Max(1, h / 2); }
+        return bytes;
+    }
+
+    /// <summary>Fills the levels after the first in <paramref name="texels"/>, each the 2x2 average of the one before.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    internal static void BuildMipmaps(byte[] texels, int w, int h, int levels)
+    {
+        int src = 0;
+        for (int level = 1; level < levels; level++)
+        {
+            int dw = Math.Max(1, w / 2), dh = Math.Max(1, h / 2);
+            int dst = src + w * h * 4;
+            for (int y = 0; y < dh; y++)
+            {
+                int y0 = Math.Min(2 * y, h - 1), y1 = Math.Min(2 * y + 1, h - 1);
+                for (int x = 0; x < dw; x++)
+                {
+                    int x0 = Math.Min(2 * x, w - 1), x1 = Math.Min(2 * x + 1, w - 1);
+                    int a = src + (y0 * w + x0) * 4, b = src + (y0 * w + x1) * 4, c = src + (y1 * w + x0) * 4, d = src + (y1 * w + x1) * 4;
+                    int o = dst + (y * dw + x) * 4;
+                    for (int k = 0; k < 4; k++)
+                        texels[o + k] = (byte)((texels[a + k] + texels[b + k] + texels[c + k] + texels[d + k] + 2) >> 2);
+                }
+            }
+            src = dst;
+            w = dw;
+            h = dh;
+        }
     }
 
     /// <summary>Averages each ss x ss block of premultiplied texels into one.</summary>
