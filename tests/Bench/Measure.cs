@@ -16,7 +16,8 @@ public static class Measure
     public readonly record struct Result(double p50, double p99, double max, double msPerFrame, double bytesPerFrame, int frames)
     {
         public override string ToString() =>
-            $"p50 {p50:F4} ms, p99 {p99:F4} ms, max {max:F4} ms, mean {msPerFrame:F4} ms, {bytesPerFrame:F1} bytes allocated per frame";
+            $"p50 {p50:F4} ms, p99 {p99:F4} ms, max {max:F4} ms, mean {msPerFrame:F4} ms" +
+            (double.IsNaN(bytesPerFrame) ? "" : $", {bytesPerFrame:F1} bytes allocated per frame");
     }
 
     /// <summary>How a warm-up went: the frames and seconds it took and whether compiling settled inside its time.</summary>

@@ -26,7 +26,7 @@ public static class PacingBench
         var game = Game(msaa);
         string what = msaa ? "4x multisampling" : "no multisampling";
         Measure.Print($"pacing, bare raylib loop {Width}x{Height}, {what}", bare);
-        Measure.Print($"pacing, race on Map1 {Width}x{Height}, {what}", game, $"{game.p50 / bare.p50:0.00}x the bare loop at p50, {game.p99 / bare.p99:0.00}x at p99");
+        Measure.Print($"pacing, race on Map1 {Width}x{Height}, {what}", game, $"{game.p50 / bare.p50:0.00}x the bare loop at p50, {game.p99 / bare.p99:0.00}x at p99; {drawing}");
     }
 
     static Measure.Result Bare(bool msaa)
@@ -51,16 +51,26 @@ public static class PacingBench
     sealed class FrameClock : EngineModule
     {
         public readonly List<long> ticks = new(Warm + Frames + 8);
+        public readonly List<double> drawMs = new(Warm + Frames + 8);
+        public int bakesAtWarm = -1, bakesAtEnd;
         long last;
         protected internal override void OnFrameStart()
         {
             // The host asks for 60 frames a second: uncapped, the time between frame starts is the frame's cost.
             if (last == 0) Raylib.SetTargetFPS(0);
             long now = Stopwatch.GetTimestamp();
-            if (last != 0) ticks.Add(now - last);
+            if (last != 0)
+            {
+                ticks.Add(now - last);
+                drawMs.Add((GameLoop.FindModule<RenderModule>()?.lastDrawMilliseconds ?? 0) + (GameLoop.FindModule<Engine.UI.UIModule>()?.lastDrawMilliseconds ?? 0));
+            }
+            if (ticks.Count == Warm) bakesAtWarm = Sprite.bakeCount;
+            bakesAtEnd = Sprite.bakeCount;
             last = now;
         }
     }
+
+    static string drawing = "";
 
     static Measure.Result Game(bool msaa)
     {
@@ -74,6 +84,8 @@ public static class PacingBench
         try { Directory.Delete(dir, true); } catch (IOException) { }
         if (code != 0 || clock == null) throw new InvalidOperationException($"the race did not run (exit {code})");
         var all = clock.ticks.Skip(Warm).Take(Frames).ToArray();
+        var draw = clock.drawMs.Skip(Warm).Take(Frames).Order().ToArray();
+        drawing = $"the engine's drawing code p50 {draw[draw.Length / 2]:F2} ms, p99 {draw[(int)(draw.Length * 0.99)]:F2} ms; {clock.bakesAtEnd - clock.bakesAtWarm} sprites baked in the timed frames";
         return Measure.Summarise(all, all.Sum(), double.NaN);
     }
 }

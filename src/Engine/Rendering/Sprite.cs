@@ -56,7 +56,8 @@ public sealed class Sprite
         var b = bake;
         if (b == null) return;
         b.drawnIn = SpriteBakes.generation;
-        if (b.pixelsPerUnit < pixelsPerUnit && screenPixelsPerUnit > b.pixelsPerUnit * SpriteBakes.MagnifiedAt)
+        // Denser only once the headroom it was baked with is used up, and never past its own density.
+        if (b.pixelsPerUnit < pixelsPerUnit && screenPixelsPerUnit * SpriteBaker.LeastShare(this) > b.pixelsPerUnit * SpriteBakes.MagnifiedAt)
             SpriteBaker.Request(this, screenPixelsPerUnit);
     }
 

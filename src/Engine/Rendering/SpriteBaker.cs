@@ -124,10 +124,13 @@ internal static unsafe class SpriteBaker
         return HostInfo.ScreenHeight / 14f;
     }
 
+    /// <summary>The least texels per window pixel a sprite's texture is baked with (soft shapes take fewer).</summary>
+    internal static float LeastShare(Sprite s) => s.style.fadeToEdge ? Headroom * SoftDensity : Headroom;
+
     /// <summary>Texels per unit for a sprite drawn at <paramref name="screenPixelsPerUnit"/>: with headroom, in steps of √2, at most its own.</summary>
     internal static float Density(Sprite s, float screenPixelsPerUnit)
     {
-        float want = MathF.Max(screenPixelsPerUnit, 1e-3f) * Headroom * (s.style.fadeToEdge ? SoftDensity : 1f);
+        float want = MathF.Max(screenPixelsPerUnit, 1e-3f) * LeastShare(s);
         float stepped = MathF.Pow(2f, MathF.Ceiling(2f * MathF.Log2(want)) * 0.5f);
         // Never fewer than a few texels across the shape.
         float least = 8f / MathF.Max(s.size.X, s.size.Y);

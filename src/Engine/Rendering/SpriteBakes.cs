@@ -33,7 +33,7 @@ internal static class SpriteBakes
     /// </summary>
     public static long UnusedBudgetBytes { get; set; } = 96L << 20;
 
-    /// <summary>A texture drawn more than this much magnified asks for a denser bake.</summary>
+    /// <summary>A texture drawn with this much more than its headroom asks for a denser bake.</summary>
     public const float MagnifiedAt = 1.05f;
 
     static readonly Dictionary<SpriteShapeKey, Bake> bakes = new();
