@@ -25,8 +25,9 @@ public static class PacingBench
         var bare = Bare(msaa);
         var game = Game(msaa);
         string what = msaa ? "4x multisampling" : "no multisampling";
-        Measure.Print($"pacing, bare raylib loop {Width}x{Height}, {what}", bare);
-        Measure.Print($"pacing, race on Map1 {Width}x{Height}, {what}", game, $"{game.p50 / bare.p50:0.00}x the bare loop at p50, {game.p99 / bare.p99:0.00}x at p99; {drawing}");
+        Measure.Print($"pacing, bare raylib loop {Width}x{Height}, {what}", bare, $"processor time {bareCpu:F2} ms a frame");
+        Measure.Print($"pacing, race on Map1 {Width}x{Height}, {what}", game, $"{game.p50 / bare.p50:0.00}x the bare loop at p50, {game.p99 / bare.p99:0.00}x at p99; " +
+            $"processor time {gameCpu:F2} ms a frame, {gameCpu / bareCpu:0.00}x the bare loop's; {drawing}");
     }
 
     static Measure.Result Bare(bool msaa)
@@ -42,7 +43,10 @@ public static class PacingBench
             Raylib.ClearBackground(clear);
             Raylib.EndDrawing();
         }
-        var r = Measure.Frames(Frame, Warm, Frames);
+        for (int i = 0; i < Warm; i++) Frame();
+        var cpu0 = Cpu();
+        var r = Measure.Frames(Frame, 0, Frames);
+        bareCpu = (Cpu() - cpu0).TotalMilliseconds / Frames;
         Raylib.CloseWindow();
         return r;
     }
@@ -53,6 +57,7 @@ public static class PacingBench
         public readonly List<long> ticks = new(Warm + Frames + 8);
         public readonly List<double> drawMs = new(Warm + Frames + 8);
         public int bakesAtWarm = -1, bakesAtEnd;
+        public TimeSpan cpuAtWarm, cpuAtEnd;
         long last;
         protected internal override void OnFrameStart()
         {
@@ -64,13 +69,22 @@ public static class PacingBench
                 ticks.Add(now - last);
                 drawMs.Add((GameLoop.FindModule<RenderModule>()?.lastDrawMilliseconds ?? 0) + (GameLoop.FindModule<Engine.UI.UIModule>()?.lastDrawMilliseconds ?? 0));
             }
-            if (ticks.Count == Warm) bakesAtWarm = Sprite.bakeCount;
+            if (ticks.Count == Warm) { bakesAtWarm = Sprite.bakeCount; cpuAtWarm = Cpu(); }
+            if (ticks.Count == Warm + Frames) cpuAtEnd = Cpu();
             bakesAtEnd = Sprite.bakeCount;
             last = now;
         }
     }
 
     static string drawing = "";
+    static double bareCpu, gameCpu;
+
+    /// <summary>Processor time of the whole process, the software renderer's threads included: steadier than wall time on a busy machine.</summary>
+    static TimeSpan Cpu()
+    {
+        using var p = Process.GetCurrentProcess();
+        return p.TotalProcessorTime;
+    }
 
     static Measure.Result Game(bool msaa)
     {
@@ -85,6 +99,7 @@ public static class PacingBench
         if (code != 0 || clock == null) throw new InvalidOperationException($"the race did not run (exit {code})");
         var all = clock.ticks.Skip(Warm).Take(Frames).ToArray();
         var draw = clock.drawMs.Skip(Warm).Take(Frames).Order().ToArray();
+        gameCpu = (clock.cpuAtEnd - clock.cpuAtWarm).TotalMilliseconds / Frames;
         drawing = $"the engine's drawing code p50 {draw[draw.Length / 2]:F2} ms, p99 {draw[(int)(draw.Length * 0.99)]:F2} ms; {clock.bakesAtEnd - clock.bakesAtWarm} sprites baked in the timed frames";
         return Measure.Summarise(all, all.Sum(), double.NaN);
     }
