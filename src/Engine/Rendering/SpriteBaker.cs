@@ -94,6 +94,8 @@ internal static unsafe class SpriteBaker
         {
             var w = ahead[aheadNext++];
             w.sprite.bakeQueued = false;
+            // Art of a scene already gone (its renderer destroyed) is not worth the time.
+            if (w.user is Component c && !c.IsAlive()) continue;
             float want = w.screenPixelsPerUnit > 0f ? w.screenPixelsPerUnit : Guess(w);
             if (!w.sprite.baked || w.sprite.bakedPixelsPerUnit < Density(w.sprite, want)) Provide(w.sprite, want);
         }
