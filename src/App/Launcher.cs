@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Storage;
 using RagdollRally.Core;
+using RagdollRally.Menus.Loading;
 using RagdollRally.Race;
 using RagdollRally.Services.Ads;
 using RagdollRally.Services.Analytics;
@@ -72,6 +73,8 @@ public static class Launcher
             return NewerSaveExitCode;
         }
 
+        // The loading scene's text rasterises on worker threads while the game registers and the window opens.
+        if (!options.Headless) PreloadScene.PrepareText(options.WindowHeight / 720f);
         Application.isDeveloperMode = options.Has(DevOption);
         EventLog.PrintToConsole = options.Has(PrintEventsOption);
         GameStartup.Start();
@@ -144,6 +147,7 @@ public static class Launcher
             GameStartup.WarmUp();
             SceneManager.LoadScene(first);
         }
+        WindowHost.Multisampling = WindowSettings.Multisampling;
         return options.Headless ? HeadlessHost.Run(options, Start) : WindowHost.Run(options, Start);
     }
 }

@@ -1,15 +1,28 @@
 namespace Bench;
 
-/// <summary>The benchmark cases beyond the core loop; each subsystem adds its line here.</summary>
-static partial class BenchCases
+/// <summary>
+/// Every benchmark case, one line each: its name on the command line, what runs it, and whether it
+/// needs a display (it is then skipped without one, with a line saying so). A case in a file of its
+/// own joins the list with one line here.
+/// </summary>
+static class BenchCases
 {
-    public static void AddOptional(IDictionary<string, Action> cases)
-    {
-        cases["race"] = RaceBench.Run;
-        cases["race-weapons"] = WeaponsBench.Run;
-        cases["race-opponents"] = OpponentRaceBench.Run;
-        cases["riders"] = RidersBench.Run;
-        cases["window-loop"] = WindowLoopBench.Run;
-        cases["rider-cost"] = RiderCostBench.Run;
-    }
+    public sealed record Case(string name, Action run, bool needsDisplay = false);
+
+    public static readonly Case[] All =
+    [
+        new("loop", LoopBench.Run),
+        new("physics", PhysicsBench.Run),
+        new("draw", DrawBench.Run),
+        new("race", RaceBench.Run),
+        new("race-weapons", WeaponsBench.Run),
+        new("race-opponents", OpponentRaceBench.Run),
+        new("startup", StartUpBench.Run, needsDisplay: true),
+        new("reloads", ReloadBench.Run, needsDisplay: true),
+        new("pacing", PacingBench.Run, needsDisplay: true),
+        new("pacing-msaa", PacingBench.RunMultisampled, needsDisplay: true),
+        new("riders", RidersBench.Run),
+        new("rider-cost", RiderCostBench.Run),
+        new("window-loop", WindowLoopBench.Run, needsDisplay: true),
+    ];
 }

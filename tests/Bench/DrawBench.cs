@@ -20,7 +20,7 @@ public static class DrawBench
 
     public static void Run()
     {
-        bool window = HasDisplay();
+        bool window = Display.Available;
         if (window)
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -92,9 +92,6 @@ public static class DrawBench
     static void Print(string name, Figures f, string what) =>
         Console.WriteLine($"{name}: {f.ms:F3} ms per frame in drawing code, {f.bytes:F1} bytes allocated per frame " +
                           $"(whole frame {f.frameMs:F3} ms; {what}; {Frames} frames after warm-up, {Environment.ProcessorCount} cores)");
-
-    static bool HasDisplay() =>
-        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     sealed class Sway : Behaviour
     {

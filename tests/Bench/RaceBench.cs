@@ -8,19 +8,21 @@ namespace Bench;
 
 /// <summary>
 /// The race scene on Map1, headless, with the player's bike alone and no input: 3,600 frames (a
-/// minute of racing, one lap end included) after the start. Prints the time and the bytes allocated
-/// per frame, and how many frames allocated at all (a lap end is an event, not the steady state).
+/// minute of racing, one lap end included) 600 frames after the start, once earlier races have warmed
+/// the code up. Prints the frame times and the bytes allocated per frame, and how many frames allocated
+/// at all (a lap end is an event, not the steady state).
 /// </summary>
 public static class RaceBench
 {
     // Past the countdown and the first seconds of riding, so the effect pools have grown.
-    const int Warmup = 600;
+    const int Skip = 600;
     const int Frames = 3600;
 
     public static void Run()
     {
+        WarmOnRaces(1, Skip + Frames);
         string data = OpenRace(1);
-        for (int i = 0; i < Warmup; i++) GameLoop.Tick(HeadlessHost.FrameTime);
+        for (int i = 0; i < Skip; i++) GameLoop.Tick(HeadlessHost.FrameTime);
 
         var r = Measure.Frames(() => GameLoop.Tick(HeadlessHost.FrameTime), warmup: 0, frames: Frames);
         var (allocating, worst) = CountAllocatingFrames(() => GameLoop.Tick(HeadlessHost.FrameTime), Frames);
@@ -28,6 +30,31 @@ public static class RaceBench
         Measure.Print("race scene, Map1, one bike", r,
             $"{allocating} of {Frames} further frames allocated (largest {worst} bytes), lap {MapManager.Intance?.countLap}, bike at x {bike?.position.X:0}");
         CloseRace(data);
+    }
+
+    /// <summary>
+    /// Rides races on <paramref name="level"/> of <paramref name="framesEach"/> frames from the start, one after
+    /// the other, until the runtime stops compiling; the timed race then starts afresh from the same line.
+    /// </summary>
+    internal static Measure.Warm WarmOnRaces(int level, int framesEach)
+    {
+        // Races opened and closed in one process repeat start-up notes that say nothing about the figures.
+        var level0 = Log.MinimumLevel;
+        Log.MinimumLevel = LogLevel.Error;
+        string data = OpenRace(level);
+        int frame = 0;
+        var warm = Measure.WarmUp(() =>
+        {
+            if (++frame % framesEach == 0)
+            {
+                CloseRace(data);
+                data = OpenRace(level);
+            }
+            GameLoop.Tick(HeadlessHost.FrameTime);
+        });
+        CloseRace(data);
+        Log.MinimumLevel = level0;
+        return warm;
     }
 
     /// <summary>Opens the race scene on <paramref name="level"/> headless, as the program would; returns the data folder to remove.</summary>

@@ -81,10 +81,7 @@ public static class GameLoop
     }
 
     /// <summary>Step 9 for hosts: lets every module draw, in order.</summary>
-    public static void DrawModules()
-    {
-        for (int i = 0; i < modules.Count; i++) modules[i].OnDraw();
-    }
+    public static void DrawModules() => DrawModule.DrawAll(modules);
 
     static void RunFixedSteps()
     {
@@ -391,5 +388,6 @@ public static class GameLoop
         SceneManager.ClearEvents();
         Resources.ResetCache();
         Screen.ResetKept();
+        SpriteBaker.Reset();
     }
 }

@@ -2,13 +2,21 @@ using Raylib_cs;
 
 namespace Engine;
 
-/// <summary>Runs the loop in a raylib window: resizable, anti-aliased, 60 frames per second.</summary>
+/// <summary>Runs the loop in a raylib window: resizable, 60 frames per second, multisampled when asked.</summary>
 public static class WindowHost
 {
     public const string Title = "Ragdoll Rally";
     public static Color ClearColor { get; set; } = new(0.08f, 0.09f, 0.12f);
     /// <summary>A PNG the window shows as its icon (title bar, task bar, switcher); none when null or missing.</summary>
     public static string? IconFile { get; set; }
+    /// <summary>
+    /// Open the window with 4x multisampling. The sprites are anti-aliased as they are baked, so it
+    /// smooths only the edges drawn straight to the screen (lines, trails, the ground's fill), at a
+    /// high price under a software renderer. Read when the window opens.
+    /// </summary>
+    public static bool Multisampling { get; set; }
+    /// <summary>Whether the window now open was opened multisampled.</summary>
+    public static bool MultisamplingOn { get; private set; }
 
     /// <summary>Exit code 2 when no display can be opened.</summary>
     public static int Run(HostOptions options, Action start)
@@ -20,7 +28,8 @@ public static class WindowHost
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        MultisamplingOn = Multisampling;
+        Raylib.SetConfigFlags((Multisampling ? ConfigFlags.Msaa4xHint : 0) | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
         if (!Raylib.IsWindowReady())
         {

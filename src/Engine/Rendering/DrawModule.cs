@@ -2,8 +2,8 @@ namespace Engine;
 
 /// <summary>
 /// A module that draws in the draw step (the world, the screen UI). Each frame's drawing starts the
-/// same way for all of them: sprites made since the last frame are baked first, the drawing runs in
-/// one pass of <see cref="Gfx"/>, and its time is kept for the benchmark and the overlays.
+/// same way for all of them: the drawing runs in one pass of <see cref="Gfx"/>, and its time is kept
+/// for the benchmark and the overlays. Sprites are baked around the passes (<see cref="DrawAll"/>).
 /// </summary>
 public abstract class DrawModule : EngineModule
 {
@@ -22,11 +22,32 @@ public abstract class DrawModule : EngineModule
     internal void DrawFrame()
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        SpriteBaker.BakePending();
+        // Sprites a pass drew without a texture outside the host's frame (the benchmark's) get it now.
+        SpriteBaker.BakeMissed();
         Gfx.BeginPass();
         DrawPass();
         Gfx.EndPass();
         lastDrawMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    /// <summary>
+    /// Draws a frame with every module. Sprites drawn without a texture are baked at once and the
+    /// frame is drawn again from a clear screen, so no frame shows art missing; then the sprites
+    /// waiting to be baked ahead get what is left of the frame's baking time.
+    /// </summary>
+    internal static void DrawAll(List<EngineModule> modules)
+    {
+        for (int i = 0; i < modules.Count; i++) modules[i].OnDraw();
+        if (!HostInfo.HasWindow) return;
+        if (SpriteBaker.BakeMissed())
+        {
+            Raylib_cs.Raylib.ClearBackground(WindowHost.ToRaylib(WindowHost.ClearColor));
+            for (int i = 0; i < modules.Count; i++) modules[i].OnDraw();
+            // What the second pass still missed (a texture that failed) waits for the next frame, and
+            // so does baking ahead: this frame is long enough.
+            return;
+        }
+        SpriteBaker.BakeAhead();
     }
 
     /// <summary>This module's drawing, inside the pass.</summary>

@@ -25,6 +25,7 @@ public sealed class Sprite
     public Vector2 pivot { get; set; } = new(0.5f, 0.5f);
     /// <summary>Edges kept unstretched when an image draws the sprite sliced: left, bottom, right, top in sprite units.</summary>
     public Vector4 border { get; set; }
+    /// <summary>The most texels per unit its texture gets; it is baked at the density it is drawn at, up to this.</summary>
     public float pixelsPerUnit { get; }
 
     // Shape parameters.
@@ -34,17 +35,30 @@ public sealed class Sprite
     internal readonly string? glyphText;
     internal readonly bool glyphBold;
 
-    // Bake results (window only).
-    internal uint textureId;
-    internal int textureWidth, textureHeight;
-    internal bool baked, bakeQueued, bakeFailed;
-    /// <summary>The shared texture this sprite draws with, while baked.</summary>
+    // Bake state (window only).
+    internal bool bakeQueued, bakeFailed;
+    /// <summary>The texture this sprite draws with, shared by every sprite of the same shape; null until baked.</summary>
     internal SpriteBakes.Bake? bake;
 
-    /// <summary>Notes that the sprite's texture is in use in the scene now up, so a scene change keeps it.</summary>
-    internal void MarkDrawn()
+    internal bool baked => bake is { live: true };
+    internal uint textureId => bake?.textureId ?? 0;
+    internal int textureWidth => bake?.width ?? 0;
+    internal int textureHeight => bake?.height ?? 0;
+    /// <summary>Texels per unit of the texture it draws with now (the shape's own density until baked).</summary>
+    internal float bakedPixelsPerUnit => bake is { live: true } b ? b.pixelsPerUnit : pixelsPerUnit;
+
+    /// <summary>
+    /// Called by whatever draws the sprite, with the window pixels one sprite unit covers there: notes
+    /// the texture as in use, and asks for a denser one when it would be drawn magnified.
+    /// </summary>
+    internal void MarkDrawn(float screenPixelsPerUnit)
     {
-        if (bake != null) bake.drawnIn = SpriteBakes.generation;
+        var b = bake;
+        if (b == null) return;
+        b.drawnIn = SpriteBakes.generation;
+        // Denser only once the headroom it was baked with is used up, and never past its own density.
+        if (b.pixelsPerUnit < pixelsPerUnit && screenPixelsPerUnit * SpriteBaker.LeastShare(this) > b.pixelsPerUnit * SpriteBakes.MagnifiedAt)
+            SpriteBaker.Request(this, screenPixelsPerUnit);
     }
 
     Sprite(string name, SpriteShape shape, Vector2 size, ShapeStyle style, float pixelsPerUnit,
@@ -151,7 +165,7 @@ public sealed class Sprite
     }
 
     /// <summary>Sprite units the baked texture has around the shape on each side.</summary>
-    internal float paddingUnits => PaddingTexels / pixelsPerUnit;
+    internal float paddingUnits => PaddingTexels / bakedPixelsPerUnit;
 
     /// <summary>The quad the baked texture covers, in sprite units relative to the pivot (y up).</summary>
     internal Vector2 quadMin => -pivot * size - new Vector2(paddingUnits);
@@ -162,16 +176,21 @@ public sealed class Sprite
     /// <summary>Textures the baked sprites hold now (sprites of one shape share one).</summary>
     public static int bakedTextureCount => SpriteBakes.textureCount;
 
+    /// <summary>Textures baked since the start (a shape baked again after its texture was freed counts again).</summary>
+    public static int bakeCount => SpriteBaker.bakeCount;
+
+    /// <summary>Bytes of texture memory the baked sprites hold now, mipmaps included.</summary>
+    public static long bakedTextureBytes => SpriteBakes.textureBytes;
+
     /// <summary>
-    /// Lets go of the baked texture, freeing it when no other sprite of the same shape draws with it
-    /// (sprites are meant to be made once and shared; one made for a passing moment should be
-    /// unloaded when done). Drawing it again bakes it again.
+    /// Frees the texture of this sprite's shape now (every sprite of the same shape bakes it again
+    /// the next time it is drawn). Textures nothing draws any more are freed on their own at scene
+    /// changes; this is for art made for a passing moment that should not wait for that.
     /// </summary>
     public void Unload()
     {
-        if (bake != null) SpriteBakes.Release(this);
-        baked = false;
-        textureId = 0;
+        if (bake != null) SpriteBakes.Free(bake);
+        bake = null;
     }
 
     public override string ToString() => $"Sprite {name} {size.X:0.##}x{size.Y:0.##}";

@@ -4,57 +4,168 @@ using RColor = Raylib_cs.Color;
 
 namespace Engine;
 
+/// <summary>Something that draws a sprite and can tell how many window pixels one sprite unit covers where it draws it.</summary>
+internal interface ISpriteUser
+{
+    float ScreenPixelsPerUnit(Sprite s);
+}
+
 /// <summary>
-/// Turns vector sprites into textures, once each. A shape is drawn several times larger than its
-/// texture into a render target (which has no multisampling), read back and box-filtered down:
-/// that is the anti-aliasing. Textures are premultiplied, with mipmaps and trilinear filtering so
-/// they stay smooth when drawn small. Only runs with a window, and only once per shape (<see cref="SpriteBakes"/>).
+/// Turns vector sprites into textures, once per shape (<see cref="SpriteBakes"/> keeps them). A shape is
+/// drawn several times larger than its texture into a render target (which has no multisampling), read
+/// back and box-filtered down: that is the anti-aliasing. Textures are premultiplied, with mipmaps and
+/// trilinear filtering so they stay smooth when drawn small. Only runs with a window.
+///
+/// A texture is as dense as the sprite is drawn (with headroom, at most the sprite's own density): a
+/// small button does not get the texels of a world-sized shape. Sprites are asked for in two ways: a
+/// sprite drawn without a texture is baked at once and the frame drawn again (<see cref="BakeMissed"/>),
+/// so no frame shows art missing; a sprite handed to a renderer is baked ahead, a few milliseconds'
+/// worth each frame (<see cref="BakeAhead"/>), so a scene's first frame bakes only what it shows and
+/// the rest follows in the frames after, before it is needed.
 /// </summary>
 internal static unsafe class SpriteBaker
 {
     const int MaxTargetSize = 2048;
     const int MaxSupersample = 4;
+    /// <summary>Texels per window pixel a texture gets, so that a pop-up's overshoot or a larger window keeps it sharp.</summary>
+    const float Headroom = 1.5f;
+    /// <summary>A soft shape fades from its centre to its edge: a quarter of the texels draw it as smoothly.</summary>
+    const float SoftDensity = 0.25f;
 
-    static readonly List<Sprite> queue = new();
+    /// <summary>Time a frame spends on baking ahead, in milliseconds (at least one sprite is baked a frame while any wait).</summary>
+    public static double AheadBudgetMs { get; set; } = 4.0;
+
+    readonly record struct Wanted(Sprite sprite, ISpriteUser? user, float screenPixelsPerUnit);
+
+    static readonly List<Wanted> missed = new(64), ahead = new(256);
+    static int aheadNext;
     static readonly List<Vector2> outer = new(256), inner = new(256), loopA = new(256), loopB = new(256);
     static readonly List<int> triangles = new(256);
 
-    /// <summary>Asks for a sprite to be baked before it is next drawn; without a window there is nothing to bake for.</summary>
-    public static void Request(Sprite? s)
+    /// <summary>Bakes made since the start (the start-up and reload benchmarks print it).</summary>
+    public static int bakeCount { get; private set; }
+
+    /// <summary>Asks for a sprite handed to <paramref name="user"/> to be baked ahead of its first draw.</summary>
+    public static void RequestAhead(Sprite? s, ISpriteUser? user)
     {
         if (s == null || s.baked || s.bakeQueued || s.bakeFailed || !HostInfo.HasWindow) return;
         s.bakeQueued = true;
-        queue.Add(s);
+        ahead.Add(new Wanted(s, user, 0f));
     }
 
-    public static int pendingCount => queue.Count;
-
-    /// <summary>Bakes everything requested so far (call outside any other texture or scissor mode).</summary>
-    public static void BakePending()
+    /// <summary>
+    /// A sprite is being drawn at <paramref name="screenPixelsPerUnit"/>: without a texture it is baked
+    /// before the frame ends; with one too coarse for that, a denser one is baked ahead.
+    /// </summary>
+    public static void Request(Sprite s, float screenPixelsPerUnit)
     {
-        if (queue.Count == 0 || !HostInfo.HasWindow) return;
-        for (int i = 0; i < queue.Count; i++)
+        if (s.bakeFailed || !HostInfo.HasWindow) return;
+        if (!s.baked) missed.Add(new Wanted(s, null, screenPixelsPerUnit));
+        else if (!s.bakeQueued)
         {
-            var s = queue[i];
-            s.bakeQueued = false;
-            if (s.baked || SpriteBakes.TryShare(s)) continue;
-            try { Bake(s); }
-            catch (Exception e)
-            {
-                s.bakeFailed = true;
-                Log.Error($"Could not bake {s}: {e.Message}");
-            }
+            s.bakeQueued = true;
+            ahead.Add(new Wanted(s, null, screenPixelsPerUnit));
         }
-        queue.Clear();
     }
 
-    static void Bake(Sprite s)
+    public static int pendingCount => missed.Count + ahead.Count - aheadNext;
+
+    /// <summary>Bakes the sprites drawn this frame without a texture; true when any got one (the frame is then drawn again).</summary>
+    public static bool BakeMissed()
     {
-        float ppu = s.pixelsPerUnit;
+        if (missed.Count == 0) return false;
+        bool any = false;
+        for (int i = 0; i < missed.Count; i++)
+        {
+            var w = missed[i];
+            if (w.sprite.baked) { any = true; continue; }
+            any |= Provide(w.sprite, w.screenPixelsPerUnit);
+        }
+        missed.Clear();
+        return any;
+    }
+
+    /// <summary>Bakes sprites asked for ahead, for up to <see cref="AheadBudgetMs"/>.</summary>
+    public static void BakeAhead()
+    {
+        if (aheadNext >= ahead.Count || !HostInfo.HasWindow) return;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        do
+        {
+            var w = ahead[aheadNext++];
+            w.sprite.bakeQueued = false;
+            // Art of a scene already gone (its renderer destroyed) is not worth the time.
+            if (w.user is Component c && !c.IsAlive()) continue;
+            float want = w.screenPixelsPerUnit > 0f ? w.screenPixelsPerUnit : Guess(w);
+            if (!w.sprite.baked || w.sprite.bakedPixelsPerUnit < Density(w.sprite, want)) Provide(w.sprite, want);
+        }
+        while (aheadNext < ahead.Count && System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < AheadBudgetMs);
+        if (aheadNext < ahead.Count) return;
+        ahead.Clear();
+        aheadNext = 0;
+    }
+
+    /// <summary>Forgets every request and texture (a fresh start of the loop).</summary>
+    public static void Reset()
+    {
+        foreach (var w in ahead) w.sprite.bakeQueued = false;
+        missed.Clear();
+        ahead.Clear();
+        aheadNext = 0;
+        SpriteBakes.Clear();
+    }
+
+    /// <summary>Where the sprite's renderer draws it now, or the window's scale when it cannot say.</summary>
+    static float Guess(in Wanted w)
+    {
+        try
+        {
+            if (w.user != null) return w.user.ScreenPixelsPerUnit(w.sprite);
+        }
+        catch (Exception) { /* a renderer destroyed before its sprite was baked: any density will do */ }
+        return HostInfo.ScreenHeight / 14f;
+    }
+
+    /// <summary>The least texels per window pixel a sprite's texture is baked with (soft shapes take fewer).</summary>
+    internal static float LeastShare(Sprite s) => s.style.fadeToEdge ? Headroom * SoftDensity : Headroom;
+
+    /// <summary>Texels per unit for a sprite drawn at <paramref name="screenPixelsPerUnit"/>: with headroom, in steps of √2, at most its own.</summary>
+    internal static float Density(Sprite s, float screenPixelsPerUnit)
+    {
+        float want = MathF.Max(screenPixelsPerUnit, 1e-3f) * LeastShare(s);
+        float stepped = MathF.Pow(2f, MathF.Ceiling(2f * MathF.Log2(want)) * 0.5f);
+        // Never fewer than a few texels across the shape.
+        float least = 8f / MathF.Max(s.size.X, s.size.Y);
+        return MathF.Min(s.pixelsPerUnit, MathF.Max(stepped, least));
+    }
+
+    /// <summary>Gives the sprite a texture dense enough, from the cache or baked now; false when baking failed.</summary>
+    static bool Provide(Sprite s, float screenPixelsPerUnit)
+    {
+        float ppu = Density(s, screenPixelsPerUnit);
+        if (SpriteBakes.TryShare(s, ppu)) return true;
+        try
+        {
+            Bake(s, ppu, screenPixelsPerUnit);
+            return true;
+        }
+        catch (Exception e)
+        {
+            s.bakeFailed = true;
+            Log.Error($"Could not bake {s}: {e.Message}");
+            return false;
+        }
+    }
+
+    static void Bake(Sprite s, float ppu, float screenPixelsPerUnit)
+    {
+        bakeCount++;
         int pad = Sprite.PaddingTexels;
         int w = Math.Max(1, (int)MathF.Ceiling(s.size.X * ppu)) + 2 * pad;
         int h = Math.Max(1, (int)MathF.Ceiling(s.size.Y * ppu)) + 2 * pad;
-        int ss = Math.Clamp(MaxTargetSize / Math.Max(w, h), 1, MaxSupersample);
+        // Supersampled for about four samples a window pixel each way (a texture denser than the window
+        // needs fewer); a soft shape has no hard edge to smooth.
+        int ss = s.style.fadeToEdge ? 1 : Math.Clamp(Math.Min(MaxTargetSize / Math.Max(w, h), (int)MathF.Ceiling(4f * screenPixelsPerUnit / ppu)), 1, MaxSupersample);
         var target = Raylib.LoadRenderTexture(w * ss, h * ss);
         if (target.Id == 0) throw new InvalidOperationException($"no render target of {w * ss}x{h * ss}");
 
@@ -77,26 +188,73 @@ internal static unsafe class SpriteBaker
         Raylib.UnloadRenderTexture(target);
         Raylib.ImageFlipVertical(ref big);
         Raylib.ImageFormat(ref big, PixelFormat.UncompressedR8G8B8A8);
-        var small = new byte[w * h * 4];
-        BoxFilter((byte*)big.Data, w * ss, small, w, h, ss);
+        // Level 0 and its mipmaps in one buffer: made here rather than by the driver, which under a
+        // software renderer costs more than the whole bake.
+        int levels = MipLevels(w, h);
+        var texels = new byte[MipBytes(w, h, levels)];
+        BoxFilter((byte*)big.Data, w * ss, texels, w, h, ss);
         Raylib.UnloadImage(big);
+        BuildMipmaps(texels, w, h, levels);
 
-        var handle = GCHandle.Alloc(small, GCHandleType.Pinned);
+        var handle = GCHandle.Alloc(texels, GCHandleType.Pinned);
         Texture2D tex;
         try
         {
-            var img = new Image { Data = (void*)handle.AddrOfPinnedObject(), Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var img = new Image { Data = (void*)handle.AddrOfPinnedObject(), Width = w, Height = h, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             tex = Raylib.LoadTextureFromImage(img);
         }
         finally { handle.Free(); }
         if (tex.Id == 0) throw new InvalidOperationException("the texture could not be made");
-        Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-        SpriteBakes.Add(s, tex.Id, w, h);
+        SpriteBakes.Add(s, tex.Id, w, h, ppu);
+    }
+
+    /// <summary>Mipmap levels down to 1x1, each level half the last (at least 1), as the texture upload counts them.</summary>
+    internal static int MipLevels(int w, int h)
+    {
+        int levels = 1;
+        while (w > 1 || h > 1) { w = Math.Max(1, w / 2); h = Math.Max(1, h / 2); levels++; }
+        return levels;
+    }
+
+    internal static int MipBytes(int w, int h, int levels)
+    {
+        int bytes = 0;
+        for (int i = 0; i < levels; i++) { bytes += w * h * 4; w = Math.Max(1, w / 2); h = Math.Max(1, h / 2); }
+        return bytes;
+    }
+
+    /// <summary>Fills the levels after the first in <paramref name="texels"/>, each the 2x2 average of the one before.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    internal static void BuildMipmaps(byte[] texels, int w, int h, int levels)
+    {
+        int src = 0;
+        for (int level = 1; level < levels; level++)
+        {
+            int dw = Math.Max(1, w / 2), dh = Math.Max(1, h / 2);
+            int dst = src + w * h * 4;
+            for (int y = 0; y < dh; y++)
+            {
+                int y0 = Math.Min(2 * y, h - 1), y1 = Math.Min(2 * y + 1, h - 1);
+                for (int x = 0; x < dw; x++)
+                {
+                    int x0 = Math.Min(2 * x, w - 1), x1 = Math.Min(2 * x + 1, w - 1);
+                    int a = src + (y0 * w + x0) * 4, b = src + (y0 * w + x1) * 4, c = src + (y1 * w + x0) * 4, d = src + (y1 * w + x1) * 4;
+                    int o = dst + (y * dw + x) * 4;
+                    for (int k = 0; k < 4; k++)
+                        texels[o + k] = (byte)((texels[a + k] + texels[b + k] + texels[c + k] + texels[d + k] + 2) >> 2);
+                }
+            }
+            src = dst;
+            w = dw;
+            h = dh;
+        }
     }
 
     /// <summary>Averages each ss x ss block of premultiplied texels into one.</summary>
+    // Compiled optimised at once: the first frames bake the most, before the runtime would optimise it.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal static void BoxFilter(byte* src, int srcWidth, byte[] dst, int w, int h, int ss)
     {
         int n = ss * ss;

@@ -3,97 +3,132 @@ using Raylib_cs;
 namespace Engine;
 
 /// <summary>
-/// The textures the baker has made, shared by every sprite of the same shape: a scene that makes its
-/// art afresh each time it loads finds the textures of the last time still there. A texture that
-/// nothing drew while a scene was up is freed when that scene gives way to the next, so memory
-/// follows what is on screen rather than growing with every load. A sprite whose texture was freed
-/// bakes again the next time it is drawn.
+/// The cache of baked textures, one per shape (keyed by everything its texels depend on), shared by
+/// every sprite of that shape: a scene that makes its art afresh each time it loads finds the textures
+/// of the last time still there, so a replay, the next race or the way back to the menus bakes nothing
+/// again. The cache keeps what the last scenes drew up to <see cref="UnusedBudgetBytes"/> of textures the
+/// scene now up has not drawn; past that, at a scene change, the least recently drawn are freed, so
+/// memory stays bounded however many scenes load. A sprite whose texture was freed bakes again the
+/// next time it is drawn.
 /// </summary>
 internal static class SpriteBakes
 {
-    /// <summary>One texture and the sprites drawing with it.</summary>
-    internal sealed class Bake(SpriteShapeKey key, uint textureId, int width, int height)
+    /// <summary>One texture of a shape. Sprites point at it; a denser bake of the shape replaces its texels in place.</summary>
+    internal sealed class Bake(SpriteShapeKey key)
     {
         public readonly SpriteShapeKey key = key;
-        public readonly uint textureId = textureId;
-        public readonly int width = width, height = height;
-        public readonly List<Sprite> users = new(2);
+        public uint textureId;
+        public int width, height;
+        public float pixelsPerUnit;
         /// <summary>The scene generation in which it was last drawn.</summary>
         public int drawnIn;
+        public bool live => textureId != 0;
+        /// <summary>Texture memory with its mipmaps (a third more than the base level).</summary>
+        public long bytes => (long)width * height * 4 * 4 / 3;
     }
+
+    /// <summary>
+    /// Bytes of textures that the scene now up has not drawn and the cache may keep for the scenes
+    /// to come; the menus' and a race's art together fit well inside it.
+    /// </summary>
+    public static long UnusedBudgetBytes { get; set; } = 96L << 20;
+
+    /// <summary>A texture drawn with this much more than its headroom asks for a denser bake.</summary>
+    public const float MagnifiedAt = 1.05f;
 
     static readonly Dictionary<SpriteShapeKey, Bake> bakes = new();
     static readonly List<Bake> unused = new();
+    static long bytes;
 
     /// <summary>Counts the single scene loads: what was drawn since the last one belongs to the scene now up.</summary>
     internal static int generation;
 
     public static int textureCount => bakes.Count;
+    public static long textureBytes => bytes;
 
-    /// <summary>Gives <paramref name="s"/> an existing texture of its shape; false when there is none yet.</summary>
-    public static bool TryShare(Sprite s)
+    /// <summary>Gives <paramref name="s"/> the texture of its shape when there is one dense enough.</summary>
+    public static bool TryShare(Sprite s, float pixelsPerUnit)
     {
-        if (!bakes.TryGetValue(new SpriteShapeKey(s), out var bake)) return false;
+        if (!bakes.TryGetValue(new SpriteShapeKey(s), out var bake) || bake.pixelsPerUnit < pixelsPerUnit) return false;
         Attach(s, bake);
         return true;
     }
 
-    public static void Add(Sprite s, uint textureId, int width, int height)
+    /// <summary>Stores a texture baked for <paramref name="s"/>'s shape, replacing a coarser one of the same shape.</summary>
+    public static void Add(Sprite s, uint textureId, int width, int height, float pixelsPerUnit)
     {
         var key = new SpriteShapeKey(s);
-        var bake = new Bake(key, textureId, width, height) { drawnIn = generation };
-        bakes[key] = bake;
+        if (bakes.TryGetValue(key, out var bake))
+        {
+            bytes -= bake.bytes;
+            Unload(bake.textureId);
+        }
+        else bakes[key] = bake = new Bake(key);
+        bake.textureId = textureId;
+        bake.width = width;
+        bake.height = height;
+        bake.pixelsPerUnit = pixelsPerUnit;
+        bytes += bake.bytes;
         Attach(s, bake);
     }
 
     static void Attach(Sprite s, Bake bake)
     {
-        bake.users.Add(s);
         bake.drawnIn = generation;
         s.bake = bake;
-        s.textureId = bake.textureId;
-        s.textureWidth = bake.width;
-        s.textureHeight = bake.height;
-        s.baked = true;
-    }
-
-    /// <summary>The sprite lets go of its texture; the last to let go frees it.</summary>
-    public static void Release(Sprite s)
-    {
-        var bake = s.bake;
-        Detach(s);
-        if (bake == null) return;
-        bake.users.Remove(s);
-        if (bake.users.Count == 0) Free(bake);
     }
 
     /// <summary>
-    /// A scene gives way to the next (a single load): the textures not drawn while it was up are freed.
+    /// A scene gives way to the next (a single load): the textures it did not draw are kept while they
+    /// fit the budget, the least recently drawn freed first.
     /// </summary>
     public static void SceneChanging()
     {
+        long spare = 0;
         foreach (var bake in bakes.Values)
-            if (bake.drawnIn < generation) unused.Add(bake);
-        foreach (var bake in unused)
+            if (bake.drawnIn < generation)
+            {
+                unused.Add(bake);
+                spare += bake.bytes;
+            }
+        if (spare > UnusedBudgetBytes)
         {
-            foreach (var s in bake.users) Detach(s);
-            Free(bake);
+            unused.Sort((a, b) => a.drawnIn.CompareTo(b.drawnIn));
+            for (int i = 0; i < unused.Count && spare > UnusedBudgetBytes; i++)
+            {
+                spare -= unused[i].bytes;
+                Free(unused[i]);
+            }
         }
         unused.Clear();
         generation++;
     }
 
-    static void Detach(Sprite s)
+    /// <summary>Frees a shape's texture; the sprites holding it bake again when next drawn.</summary>
+    public static void Free(Bake bake)
     {
-        s.bake = null;
-        s.baked = false;
-        s.textureId = 0;
+        if (!bake.live) return;
+        bakes.Remove(bake.key);
+        bytes -= bake.bytes;
+        Unload(bake.textureId);
+        bake.textureId = 0;
     }
 
-    static void Free(Bake bake)
+    /// <summary>Forgets every texture (the window closed, or a test starts afresh).</summary>
+    public static void Clear()
     {
-        bakes.Remove(bake.key);
-        if (HostInfo.HasWindow) Rlgl.UnloadTexture(bake.textureId);
+        foreach (var bake in bakes.Values)
+        {
+            Unload(bake.textureId);
+            bake.textureId = 0;
+        }
+        bakes.Clear();
+        bytes = 0;
+    }
+
+    static void Unload(uint textureId)
+    {
+        if (HostInfo.HasWindow && textureId != 0) Rlgl.UnloadTexture(textureId);
     }
 }
 

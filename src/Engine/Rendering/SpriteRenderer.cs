@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>Draws a <see cref="Sprite"/> at its object's pose, tinted by <see cref="color"/>.</summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, ISpriteUser
 {
     Sprite? current;
 
@@ -14,7 +14,7 @@ public sealed class SpriteRenderer : Renderer
         set
         {
             current = value;
-            SpriteBaker.Request(value);
+            SpriteBaker.RequestAhead(value, this);
         }
     }
 
@@ -36,15 +36,37 @@ public sealed class SpriteRenderer : Renderer
     {
         var s = current;
         if (s == null || color.a <= 0f) return;
-        if (!s.baked && Gfx.live) { SpriteBaker.Request(s); return; }
-        s.MarkDrawn();
         var m = transform.localToWorldMatrix * ctx.worldToScreen;
         Vector2 lo = s.quadMin, hi = s.quadMax;
         Vector2 tl = Vector2.Transform(new Vector2(lo.X, hi.Y), m), bl = Vector2.Transform(lo, m);
         Vector2 br = Vector2.Transform(new Vector2(hi.X, lo.Y), m), tr = Vector2.Transform(hi, m);
         if (!ctx.Visible(tl, bl, br, tr)) return;
+        float density = ScreenDensity(m, ctx.pixelsPerUnit);
+        if (!s.baked && Gfx.live) { SpriteBaker.Request(s, density); return; }
+        s.MarkDrawn(density);
         var uv0 = new Vector2(flipX ? 1f : 0f, flipY ? 1f : 0f);
         var uv1 = new Vector2(flipX ? 0f : 1f, flipY ? 0f : 1f);
         Gfx.Quad(s.textureId, tl, bl, br, tr, uv0, uv1, Gfx.Premul(color));
+    }
+
+    /// <summary>
+    /// Window pixels per sprite unit under <paramref name="m"/>; never less than the camera's own, so
+    /// that a sprite growing from nothing (a pop) is not baked for its first, smallest frame.
+    /// </summary>
+    static float ScreenDensity(in Matrix3x2 m, float cameraPixelsPerUnit) =>
+        MathF.Max(cameraPixelsPerUnit, MathF.Max(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length()));
+
+    float ISpriteUser.ScreenPixelsPerUnit(Sprite s)
+    {
+        // The densest camera that shows this object's layer.
+        float best = 0f;
+        var render = GameLoop.FindModule<RenderModule>();
+        if (render != null)
+            foreach (var cam in render.cameras)
+                if ((cam.cullingMask & (1 << gameObject.layer)) != 0)
+                    best = MathF.Max(best, cam.pixelRect.height / (cam.orthographicSize * 2f));
+        if (best <= 0f) best = HostInfo.ScreenHeight / 14f;
+        Vector2 scale = transform.lossyScale;
+        return best * MathF.Max(1f, MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
     }
 }

@@ -164,6 +164,9 @@ public static class SceneManager
             AudioSystem.current?.OnSceneChanging();
             for (int i = loaded.Count - 1; i >= 0; i--) Unload(loaded[i]);
             SpriteBakes.SceneChanging();
+            // A single load is a pause the player expects: the old scene's garbage goes now rather than
+            // in the middle of the next scene, and the window's memory does not creep from load to load.
+            if (HostInfo.HasWindow) GC.Collect();
         }
         var scene = new Scene(req.scene.name, req.scene.buildIndex) { isLoaded = true };
         loaded.Add(scene);

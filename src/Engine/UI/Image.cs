@@ -9,7 +9,7 @@ public enum ImageType { Simple, Sliced, Filled }
 /// unstretched (rounded panels of any size); Filled shows <see cref="fillAmount"/> of it, cut
 /// horizontally, vertically or around the centre (bars, timers, cool-downs).
 /// </summary>
-public sealed class Image : Graphic
+public sealed class Image : Graphic, ISpriteUser
 {
     static readonly List<Vector2> fan = new(8);
     Sprite? current;
@@ -26,7 +26,7 @@ public sealed class Image : Graphic
     public Sprite? sprite
     {
         get => current;
-        set { current = value; SpriteBaker.Request(value); }
+        set { current = value; SpriteBaker.RequestAhead(value, this); }
     }
 
     public float fillAmount { get => fill; set => fill = Mathf.Clamp01(value); }
@@ -52,10 +52,14 @@ public sealed class Image : Graphic
         var c = DrawColor(alpha);
         if (c.a <= 0f) return;
         var s = current;
-        if (s != null && !s.baked && Gfx.live) { SpriteBaker.Request(s); return; }
-        s?.MarkDrawn();
-        var rc = Gfx.Premul(c);
         var r = ContentRect();
+        if (s != null)
+        {
+            float density = ScreenDensity(s, r, MathF.Max(ctx.scale, new Vector2(toScreen.M11, toScreen.M12).Length()));
+            if (!s.baked && Gfx.live) { SpriteBaker.Request(s, density); return; }
+            s.MarkDrawn(density);
+        }
+        var rc = Gfx.Premul(c);
         uint tex = s?.textureId ?? 0;
         // The texture reaches a little past the shape (its clear margin): widen the quad to match.
         Rect q = r;
@@ -77,6 +81,21 @@ public sealed class Image : Graphic
                     Vector2.Zero, Vector2.One, rc);
                 break;
         }
+    }
+
+    /// <summary>Window pixels per sprite unit for <paramref name="s"/> drawn into <paramref name="r"/> at <paramref name="canvasScale"/> pixels per canvas unit.</summary>
+    float ScreenDensity(Sprite s, Rect r, float canvasScale)
+    {
+        // A sliced image draws its corners at their own size; a simple or filled one stretches the whole sprite.
+        if (type == ImageType.Sliced) return canvasScale * pixelsPerUnitMultiplier;
+        return canvasScale * MathF.Max(r.width / s.size.X, r.height / s.size.Y);
+    }
+
+    float ISpriteUser.ScreenPixelsPerUnit(Sprite s)
+    {
+        var r = ContentRect();
+        if (!(r.width > 0f && r.height > 0f)) r = new Rect(0f, 0f, s.size.X, s.size.Y);
+        return ScreenDensity(s, r, GameView.pixelRect.height / 720f);
     }
 
     static Vector2 P(float x, float y, in Matrix3x2 m) => Vector2.Transform(new Vector2(x, y), m);
@@ -107,15 +126,22 @@ public sealed class Image : Graphic
         b = new Vector4(b.X * fitX, b.Y * fitY, b.Z * fitX, b.W * fitY);
         Span<float> xs = [r.xMin - pad * fitX, r.xMin + b.X, r.xMax - b.Z, r.xMax + pad * fitX];
         Span<float> ys = [r.yMax + pad * fitY, r.yMax - b.W, r.yMin + b.Y, r.yMin - pad * fitY]; // top to bottom
-        float tw = s.textureWidth, th = s.textureHeight, ppu = s.pixelsPerUnit, texPad = Sprite.PaddingTexels;
+        float tw = s.textureWidth, th = s.textureHeight, ppu = s.bakedPixelsPerUnit, texPad = Sprite.PaddingTexels;
         Span<float> us = [0f, (s.border.X * ppu + texPad) / tw, 1f - (s.border.Z * ppu + texPad) / tw, 1f];
         Span<float> vs = [0f, (s.border.W * ppu + texPad) / th, 1f - (s.border.Y * ppu + texPad) / th, 1f];
+        // The middle of a sliced sprite is the same all along a stretched side, but for a gradient from
+        // top to bottom: a middle strip squeezed smaller than its texels samples only as many from its
+        // centre as it covers (one line across), so it never picks a blurred mipmap that smears the edges.
+        bool evenUpDown = s.style.fillBottom == null && !s.style.fadeToEdge;
+        float uMid = (us[1] + us[2]) * 0.5f, vMid = (vs[1] + vs[2]) * 0.5f;
+        float vHalf = evenUpDown ? 0f : MathF.Min((vs[2] - vs[1]) * 0.5f, (ys[1] - ys[2]) / k * ppu / th * 0.5f);
+
         for (int y = 0; y < 3; y++)
             for (int x = 0; x < 3; x++)
             {
                 if (xs[x + 1] <= xs[x] || ys[y] <= ys[y + 1]) continue;
                 Gfx.Quad(s.textureId, P(xs[x], ys[y], toScreen), P(xs[x], ys[y + 1], toScreen), P(xs[x + 1], ys[y + 1], toScreen), P(xs[x + 1], ys[y], toScreen),
-                    new Vector2(us[x], vs[y]), new Vector2(us[x + 1], vs[y + 1]), rc);
+                    new Vector2(x == 1 ? uMid : us[x], y == 1 ? vMid - vHalf : vs[y]), new Vector2(x == 1 ? uMid : us[x + 1], y == 1 ? vMid + vHalf : vs[y + 1]), rc);
             }
     }
 }

@@ -170,6 +170,14 @@ public sealed class SettingsScreen : Behaviour
 
     public void ToggleTouchButtons() => TouchButtons.Shown = !TouchButtons.Shown;
 
+    /// <summary>The window keeps its multisampling until the game starts again: the screen says so.</summary>
+    public void ToggleMultisampling()
+    {
+        WindowSettings.Multisampling = !WindowSettings.Multisampling;
+        Say(WindowSettings.Multisampling == WindowHost.MultisamplingOn ? ""
+            : "* Multisampling changes when the game starts again.", true);
+    }
+
     /// <summary>Waits for the next key (slots 0 and 1) or pad button (slot 2) for the control.</summary>
     public void BeginCapture(ControlBinding binding, int slot)
     {

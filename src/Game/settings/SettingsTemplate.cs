@@ -32,6 +32,7 @@ public static class SettingsTemplate
         Stepper(screen, p, "WindowSize", "Window size", 3,
             () => { var (w, h) = WindowSettings.Size; return string.Create(CultureInfo.InvariantCulture, $"{w} × {h}"); }, screen.StepWindowSize);
         Toggle(screen, p, "TouchButtons", "Touch buttons", 4, () => TouchButtons.Shown ? "Shown" : "Hidden", screen.ToggleTouchButtons);
+        Toggle(screen, p, "Multisampling", "Multisampling", 5, () => WindowSettings.MultisamplingLabel, screen.ToggleMultisampling);
 
         Bindings(screen, p);
 

@@ -6,13 +6,15 @@ namespace RagdollRally.Settings;
 /// <summary>
 /// Fullscreen or windowed and the window's size, in the settings file ("Fullscreen" 0 or 1,
 /// "WindowWidth", "WindowHeight"). Setting one changes the window at once; the stored choice is
-/// applied as the game starts, unless the command line chose for this run.
+/// applied as the game starts, unless the command line chose for this run. "Multisampling" (0 or 1,
+/// off by default) opens the window with 4x multisampling from the next start.
 /// </summary>
 public static class WindowSettings
 {
     public const string FullscreenKey = "Fullscreen";
     public const string WidthKey = "WindowWidth";
     public const string HeightKey = "WindowHeight";
+    public const string MultisamplingKey = "Multisampling";
 
     public static bool Fullscreen
     {
@@ -48,6 +50,26 @@ public static class WindowSettings
         }
         return sizes[((at + step) % sizes.Count + sizes.Count) % sizes.Count];
     }
+
+    /// <summary>
+    /// The stored choice of multisampling. Off by default: the art is anti-aliased as it is baked, and
+    /// multisampling only smooths the few edges drawn straight to the screen, at a real cost per frame.
+    /// </summary>
+    public static bool Multisampling
+    {
+        get
+        {
+            int v = SettingsFile.GetInt(MultisamplingKey, 0);
+            if (v is 0 or 1) return v == 1;
+            SettingsFile.ReportBadValue(MultisamplingKey, $"is {v}, not 1 (on) or 0 (off)");
+            return false;
+        }
+        set => SettingsFile.SetInt(MultisamplingKey, value ? 1 : 0);
+    }
+
+    /// <summary>The setting's value as the settings screen shows it; a change waits for the next start.</summary>
+    public static string MultisamplingLabel =>
+        (Multisampling ? "4x" : "Off") + (Multisampling != WindowHost.MultisamplingOn && HostInfo.HasWindow ? " *" : "");
 
     /// <summary>Puts the window as the settings file says, for whatever the command line left open.</summary>
     public static void ApplyStored(bool modeGiven, bool sizeGiven)

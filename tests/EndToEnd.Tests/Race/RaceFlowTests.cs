@@ -159,8 +159,11 @@ public class RaceFlowTests
         long[] memory = report.GetProperty("raceMemoryMB").EnumerateArray().Select(e => e.GetInt64()).ToArray();
         string seen = $"textures at each race start: {string.Join(", ", textures)}; memory (MB): {string.Join(", ", memory)}";
         Assert.True(textures.Length >= 20, seen);
-        // From the third race on, nothing new is baked and nothing piles up.
-        Assert.True(textures[^1] <= textures[2] + textures[2] / 10 + 10, seen);
-        Assert.True(memory[^1] - memory[2] < 150, seen);
+        int[] bakes = report.GetProperty("raceBakes").EnumerateArray().Select(e => e.GetInt32()).ToArray();
+        seen += $"; sprites baked by each race start: {string.Join(", ", bakes)}";
+        // From the third race on, nothing is baked again and nothing piles up.
+        Assert.Equal(bakes[2], bakes[^1]);
+        Assert.Equal(textures[2], textures[^1]);
+        Assert.True(memory[^1] - memory[2] < 24, seen);
     }
 }

@@ -14,7 +14,7 @@ public class SettingsScreenWindowTests
     static string Taps(int from, params string[] keys) =>
         string.Join("\n", keys.Select((k, i) => $"{from + i * 6} key tap {k}")) + "\n";
 
-    static readonly string[] ToSlide = ["Down", "Down", "Down", "Down", "Down"];
+    static readonly string[] ToSlide = ["Down", "Down", "Down", "Down", "Down", "Down"];
 
     static (string dir, string[] shots) Run(string[] args, string script, params int[] shotFrames)
     {

@@ -9,7 +9,7 @@ namespace Engine;
 /// Particles leave within <see cref="spreadAngle"/> degrees either side of the object's up
 /// direction (rotated by <see cref="direction"/> degrees), from a disc of <see cref="emitRadius"/>.
 /// </summary>
-public sealed class ParticleSystem : Renderer
+public sealed class ParticleSystem : Renderer, ISpriteUser
 {
     struct Particle
     {
@@ -72,7 +72,7 @@ public sealed class ParticleSystem : Renderer
     public Sprite sprite
     {
         get => particleSprite ??= DefaultSprite();
-        set { particleSprite = value; SpriteBaker.Request(value); }
+        set { particleSprite = value; SpriteBaker.RequestAhead(value, this); }
     }
 
     public bool isPlaying => playing;
@@ -85,13 +85,12 @@ public sealed class ParticleSystem : Renderer
     static Sprite DefaultSprite()
     {
         defaultSprite ??= Sprite.Circle(0.5f, ShapeStyle.Soft(Color.white), 64f);
-        SpriteBaker.Request(defaultSprite);
         return defaultSprite;
     }
 
     protected internal override void Awake()
     {
-        SpriteBaker.Request(sprite);
+        SpriteBaker.RequestAhead(sprite, this);
         if (playOnAwake) Play();
     }
 
@@ -214,12 +213,19 @@ public sealed class ParticleSystem : Renderer
         particles[alive++] = p;
     }
 
+    /// <summary>Window pixels per sprite unit for the largest particle this system makes.</summary>
+    float ScreenDensity(Sprite s, float cameraPixelsPerUnit) =>
+        cameraPixelsPerUnit * MathF.Max(startSize.min, startSize.max) * MathF.Max(1f, endSizeMultiplier) / s.size.Y;
+
+    float ISpriteUser.ScreenPixelsPerUnit(Sprite s) => ScreenDensity(s, HostInfo.ScreenHeight / 14f);
+
     internal override void Draw(ref DrawContext ctx)
     {
         if (alive == 0) return;
         var s = sprite;
-        if (!s.baked && Gfx.live) { SpriteBaker.Request(s); return; }
-        s.MarkDrawn();
+        float density = ScreenDensity(s, ctx.pixelsPerUnit);
+        if (!s.baked && Gfx.live) { SpriteBaker.Request(s, density); return; }
+        s.MarkDrawn(density);
         var m = simulationSpace == ParticleSimulationSpace.Local ? transform.localToWorldMatrix * ctx.worldToScreen : ctx.worldToScreen;
         // Quad corners of a unit sprite, scaled per particle.
         Vector2 lo = s.quadMin / s.size.Y, hi = s.quadMax / s.size.Y;

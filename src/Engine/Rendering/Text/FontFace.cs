@@ -104,8 +104,7 @@ internal sealed unsafe class FontFace
     /// <summary>The atlas to draw text that is <paramref name="pixelSize"/> pixels tall (window only).</summary>
     public bool TryGetAtlas(float pixelSize, out Font font)
     {
-        int b = 0;
-        while (b < BucketSizes.Length - 1 && BucketSizes[b] < pixelSize) b++;
+        int b = Bucket(pixelSize);
         if (!bucketTried[b]) LoadBucket(b);
         if (!bucketLoaded[b])
         {
@@ -119,6 +118,61 @@ internal sealed unsafe class FontFace
         return true;
     }
 
+    /// <summary>An atlas rasterised off the main thread with its mipmaps, waiting for its texture.</summary>
+    sealed class Rasterised(Font font, byte[] texels, int width, int height, int levels)
+    {
+        public Font font = font;
+        public readonly byte[] texels = texels;
+        public readonly int width = width, height = height, levels = levels;
+    }
+
+    readonly Task<Rasterised?>?[] rasterising = new Task<Rasterised?>?[BucketSizes.Length];
+
+    /// <summary>
+    /// Starts rasterising the atlas for text <paramref name="pixelSize"/> pixels tall on a worker thread,
+    /// so that the first frame that draws it only uploads it (the loading scene's title, while the
+    /// window opens). Safe to call before the window exists.
+    /// </summary>
+    public void Prepare(float pixelSize)
+    {
+        int b = Bucket(pixelSize);
+        lock (rasterising)
+        {
+            if (bucketTried[b] || rasterising[b] != null || useBuiltIn || fileData == null) return;
+            rasterising[b] = Task.Run(() => Rasterise(b));
+        }
+    }
+
+    static int Bucket(float pixelSize)
+    {
+        int b = 0;
+        while (b < BucketSizes.Length - 1 && BucketSizes[b] < pixelSize) b++;
+        return b;
+    }
+
+    /// <summary>The glyphs and the premultiplied atlas image of one size: work for the processor only, no drawing context needed.</summary>
+    Rasterised? Rasterise(int b)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* data = fileData)
+        fixed (int* cps = Codepoints)
+            glyphs = Raylib.LoadFontData(data, fileData!.Length, BucketSizes[b], cps, Codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs;
+        const int Padding = 4;
+        Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, BucketSizes[b], Padding, 0);
+        Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.ImageAlphaPremultiply(ref atlas);
+        // The mipmaps are made here too: the driver's own, under a software renderer, cost the main thread dearly.
+        int w = atlas.Width, h = atlas.Height, levels = SpriteBaker.MipLevels(w, h);
+        var texels = new byte[SpriteBaker.MipBytes(w, h, levels)];
+        new ReadOnlySpan<byte>(atlas.Data, w * h * 4).CopyTo(texels);
+        Raylib.UnloadImage(atlas);
+        SpriteBaker.BuildMipmaps(texels, w, h, levels);
+        var font = new Font { BaseSize = BucketSizes[b], GlyphCount = Codepoints.Length, GlyphPadding = Padding, Glyphs = glyphs, Recs = recs };
+        return new Rasterised(font, texels, w, h, levels);
+    }
+
     void LoadBucket(int b)
     {
         bucketTried[b] = true;
@@ -130,12 +184,17 @@ internal sealed unsafe class FontFace
         }
         else
         {
-            fixed (byte* data = fileData)
-            fixed (int* cps = Codepoints)
-            fixed (byte* type = ".ttf\0"u8)
-                f = Raylib.LoadFontFromMemory((sbyte*)type, data, fileData.Length, BucketSizes[b], cps, Codepoints.Length);
-            if (f.Texture.Id == 0 || f.GlyphCount != Codepoints.Length) { Log.Warning($"Could not rasterise {file} at {BucketSizes[b]} px"); return; }
-            PremultiplyAtlas(ref f);
+            Task<Rasterised?>? ready;
+            lock (rasterising) ready = rasterising[b];
+            var r = ready != null ? ready.Result : Rasterise(b);
+            if (r == null || r.width <= 0) { Log.Warning($"Could not rasterise {file} at {BucketSizes[b]} px"); return; }
+            Texture2D tex;
+            fixed (byte* texels = r.texels)
+                tex = Raylib.LoadTextureFromImage(new Image { Data = texels, Width = r.width, Height = r.height, Mipmaps = r.levels, Format = PixelFormat.UncompressedR8G8B8A8 });
+            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+            Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+            f = r.font;
+            f.Texture = tex;
         }
         buckets[b] = f;
         bucketLoaded[b] = true;
@@ -168,17 +227,4 @@ internal sealed unsafe class FontFace
         return remapped;
     }
 
-    static void PremultiplyAtlas(ref Font f)
-    {
-        Image img = Raylib.LoadImageFromTexture(f.Texture);
-        Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
-        Raylib.ImageAlphaPremultiply(ref img);
-        Raylib.UnloadTexture(f.Texture);
-        var tex = Raylib.LoadTextureFromImage(img);
-        Raylib.UnloadImage(img);
-        Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-        f.Texture = tex;
-    }
 }

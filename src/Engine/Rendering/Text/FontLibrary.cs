@@ -29,6 +29,13 @@ public static class FontLibrary
         }
     }
 
+    /// <summary>
+    /// Starts rasterising, on a worker thread, the atlas of text <paramref name="pixelSize"/> pixels tall in
+    /// the given face (finding the font file too), so the first frame showing it does not wait for it.
+    /// </summary>
+    public static void Prepare(FontStyle style, float pixelSize) =>
+        Task.Run(() => Face(style is FontStyle.Bold or FontStyle.BoldAndItalic).Prepare(pixelSize));
+
     static readonly string[] KnownRegular =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",

@@ -11,6 +11,18 @@ namespace RagdollRally.Menus.Loading;
 public static class PreloadScene
 {
     public const float BarWidth = 640f, BarHeight = 34f;
+    const int TitleSize = 104, TaglineSize = 26, TextSize = 22;
+
+    /// <summary>
+    /// Starts rasterising the scene's text on worker threads while the window opens, for a window
+    /// <paramref name="scale"/> times the reference height, so its first frame only uploads it.
+    /// </summary>
+    public static void PrepareText(float scale)
+    {
+        FontLibrary.Prepare(FontStyle.Bold, TitleSize * scale);
+        FontLibrary.Prepare(FontStyle.Bold, TextSize * scale);
+        FontLibrary.Prepare(FontStyle.Normal, TaglineSize * scale);
+    }
 
     public static void Build(Scene scene)
     {
@@ -18,12 +30,12 @@ public static class PreloadScene
         UiKit.Backdrop(canvas, new Vector2(0f, 120f), MenuPalette.Accent.WithAlpha(0.16f));
 
         RiderEmblem.Build(canvas, new Vector2(0f, 150f), 0.95f);
-        UiKit.Heading(canvas, "Title", MenuPalette.TitleRich, 104, new Vector2(1100f, 130f), new Vector2(0f, -42f));
-        UiKit.Label(canvas, "Tagline", "Race.  Fight.  Fall apart.", 26, MenuPalette.TextDim, new Vector2(800f, 40f), new Vector2(0f, -118f),
+        UiKit.Heading(canvas, "Title", MenuPalette.TitleRich, TitleSize, new Vector2(1100f, 130f), new Vector2(0f, -42f));
+        UiKit.Label(canvas, "Tagline", "Race.  Fight.  Fall apart.", TaglineSize, MenuPalette.TextDim, new Vector2(800f, 40f), new Vector2(0f, -118f),
             FontStyle.Italic);
 
         var fill = Bar(canvas, new Vector2(0f, -222f));
-        var tip = UiKit.Label(canvas, "Tip", LoadingTips.Pick(), 22, MenuPalette.TextDim, new Vector2(1000f, 34f), new Vector2(0f, -290f),
+        var tip = UiKit.Label(canvas, "Tip", LoadingTips.Pick(), TextSize, MenuPalette.TextDim, new Vector2(1000f, 34f), new Vector2(0f, -290f),
             FontStyle.Normal);
         tip.supportRichText = true;
 
@@ -47,10 +59,10 @@ public static class PreloadScene
         fill.fillOrigin = FillOrigin.Left;
         fill.fillAmount = 0f;
 
-        var caption = UiKit.Label(canvas, "Loading", "Loading", 22, MenuPalette.Text, new Vector2(300f, 30f),
+        var caption = UiKit.Label(canvas, "Loading", "Loading", TextSize, MenuPalette.Text, new Vector2(300f, 30f),
             at + new Vector2(-BarWidth * 0.5f + 150f, 36f), align: TextAnchor.MiddleLeft);
         caption.fontStyle = FontStyle.Bold;
-        var percent = UiKit.Label(canvas, "Percent", "0%", 22, MenuPalette.AccentLight, new Vector2(120f, 30f),
+        var percent = UiKit.Label(canvas, "Percent", "0%", TextSize, MenuPalette.AccentLight, new Vector2(120f, 30f),
             at + new Vector2(BarWidth * 0.5f - 60f, 36f), align: TextAnchor.MiddleRight);
         var writer = percent.gameObject.AddComponent<FillPercentLabel>();
         writer.source = fill;

@@ -14,8 +14,9 @@ public static class RaceReport
     public const string ResultKey = "result", StarsKey = "stars", CoinsKey = "coins", CreditedKey = "coinsCredited", TimeKey = "timeGame";
 
     public const string TexturesKey = "raceTextures", MemoryKey = "raceMemoryMB";
-    static readonly List<int> textures = new();
-    static readonly List<long> memory = new();
+    public const string TextureMemoryKey = "raceTextureMB", HeapKey = "raceHeapMB", BakesKey = "raceBakes";
+    static readonly List<int> textures = new(), bakes = new();
+    static readonly List<long> memory = new(), textureMemory = new(), heap = new();
 
     /// <summary>A race scene starts: nothing decided yet.</summary>
     public static void Begin()
@@ -25,6 +26,12 @@ public static class RaceReport
         memory.Add(Environment.WorkingSet / (1024 * 1024));
         Report.Publish(TexturesKey, textures.ToArray());
         Report.Publish(MemoryKey, memory.ToArray());
+        bakes.Add(Sprite.bakeCount);
+        textureMemory.Add(Sprite.bakedTextureBytes >> 20);
+        heap.Add(GC.GetTotalMemory(false) >> 20);
+        Report.Publish(BakesKey, bakes.ToArray());
+        Report.Publish(TextureMemoryKey, textureMemory.ToArray());
+        Report.Publish(HeapKey, heap.ToArray());
         Report.Publish(ResultKey, "none");
         Report.Publish(StarsKey, 0);
         Report.Publish(CoinsKey, 0);
