@@ -64,10 +64,12 @@ static class OneRace
         var ui = UIManager.Instance;
         string result = ui is { bEnd: true } ? ui.bWin ? "win" : "lose" : "none";
         float seconds = (frames - Math.Max(startFrame, 0)) * HeadlessHost.FrameTime;
-        var playerRecovery = PlayerControl.Instance?.vehicleControl?.GetComponent<StuckRecovery>();
+        var playerBike = PlayerControl.Instance?.vehicleControl;
+        var playerRecovery = playerBike?.GetComponent<StuckRecovery>();
+        float endX = playerBike != null ? playerBike.transform.position.X - map.Start.Position.X : 0f;
         int playerRecoveries = playerRecovery != null ? recoveries.GetValueOrDefault(playerRecovery) : 0;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"level\":{level},\"seed\":{seed},\"player\":\"{(scripted ? "careful" : "none")}\",\"result\":\"{result}\",\"place\":{Report.Get(RaceReport.PlaceKey) ?? 0},\"riders\":{Report.Get(RaceReport.RidersKey) ?? 0},\"kills\":{Report.Get(RaceReport.KillsKey) ?? 0},\"seconds\":{seconds:0.0},\"budget\":{TimeBudget(map):0.0},\"recoveries\":{recoveries.Values.Sum()},\"playerRecoveries\":{playerRecoveries},\"longestStall\":{stall.longest:0.0},\"frames\":{frames},\"wallMs\":{clock.ElapsedMilliseconds}}}"));
+            $"{{\"level\":{level},\"seed\":{seed},\"player\":\"{(scripted ? "careful" : "none")}\",\"result\":\"{result}\",\"place\":{Report.Get(RaceReport.PlaceKey) ?? 0},\"riders\":{Report.Get(RaceReport.RidersKey) ?? 0},\"kills\":{Report.Get(RaceReport.KillsKey) ?? 0},\"seconds\":{seconds:0.0},\"budget\":{TimeBudget(map):0.0},\"recoveries\":{recoveries.Values.Sum()},\"playerRecoveries\":{playerRecoveries},\"longestStall\":{stall.longest:0.0},\"endX\":{endX:0.0},\"lap\":{MapManager.Intance?.countLap ?? 0},\"frames\":{frames},\"wallMs\":{clock.ElapsedMilliseconds}}}"));
 
         GameLoop.Reset();
         Preferences.Reset();
