@@ -44,10 +44,14 @@ public static class RaceBatch
         return [.. outcomes.OrderBy(o => o.level).ThenBy(o => !o.careful).ThenBy(o => o.seed)];
     }
 
-    /// <summary>Rides one race in a runner process; throws when the process fails or outlasts <paramref name="patience"/>.</summary>
-    public static RaceOutcome Ride(string runnerDll, int level, int seed, bool careful, TimeSpan patience)
+    /// <summary>
+    /// Rides one race in a runner process, with the game's data folder at <paramref name="assets"/> when given;
+    /// throws when the process fails or outlasts <paramref name="patience"/>.
+    /// </summary>
+    public static RaceOutcome Ride(string runnerDll, int level, int seed, bool careful, TimeSpan patience, string? assets = null)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (assets != null) psi.Environment["RAGDOLL_RALLY_ASSETS"] = assets;
         psi.ArgumentList.Add(runnerDll);
         psi.ArgumentList.Add(level.ToString(CultureInfo.InvariantCulture));
         psi.ArgumentList.Add(seed.ToString(CultureInfo.InvariantCulture));
