@@ -8,5 +8,6 @@ static partial class BenchCases
         cases["race"] = RaceBench.Run;
         cases["race-weapons"] = WeaponsBench.Run;
         cases["race-opponents"] = OpponentRaceBench.Run;
+        cases["level-load"] = LevelLoadBench.Run;
     }
 }
