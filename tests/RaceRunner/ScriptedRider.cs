@@ -14,8 +14,8 @@ namespace RaceRunner;
 /// A player who holds speed-up all race long (pressing it afresh whenever its power bar has filled
 /// again, since a dry bar ends the hold) and works the race's own keys as a careful rider would:
 /// jump at ground rising, a trap ahead at knee height or a gap opening ahead, lean back under a trap at head height,
-/// jump a saw whose blade reaches down to the track a few units before it (as a player who knows the map
-/// does), and fire whatever weapon it has picked up every half second (a bomb as well as a gun).
+/// jump a saw whose blade reaches down to the track a few units before it, slide under one at head height,
+/// never jump under one hung above the track (see <see cref="SawWatch"/>), and fire whatever weapon it has picked up every half second (a bomb as well as a gun).
 /// It looks along the same lines as the computer riders' sensors.
 /// </summary>
 public sealed class ScriptedRider
@@ -30,11 +30,8 @@ public sealed class ScriptedRider
     /// <summary>Frames between shots: a careful rider fires as soon as a weapon is ready again, not every frame.</summary>
     const int FireEvery = 30;
 
-    /// <summary>How far ahead of a low saw the rider leaves the ground, and the window it looks in (a frame covers about 0.2).</summary>
-    const float SawLead = 3f, SawWindow = 1.5f;
-
     int frame;
-    float[]? lowSaws;
+    SawWatch? saws;
 
     KeyCode tapped = KeyCode.None;
     ButtonHold? speedUp;
@@ -58,23 +55,15 @@ public sealed class ScriptedRider
         if (!riding) return;
         frame++;
         var t = bike!.transform;
-        if (Sees(t, OpponentTemplates.SlideFrom, OpponentTemplates.SlideTo, Layers.Trap)) Tap(SlideKey);
-        else if (bike.bGround && LowSawAhead(t.position.X)) Tap(JumpKey);
-        else if (Sees(t, OpponentTemplates.JumpFrom, OpponentTemplates.JumpTo, Layers.Ground) ||
-                 Sees(t, OpponentTemplates.JumpFrom, OpponentTemplates.JumpTo, Layers.Trap) ||
-                 (bike.bGround && !Sees(t, GapProbe, GapProbe + new Vector2(0f, -GapDepth), Layers.Ground))) Tap(JumpKey);
+        saws ??= new SawWatch(MapTemplates.Load(MapFile.LevelPath(LevelData.IDLevel + 1)));
+        var saw = saws.Advise(t.position.X);
+        bool gap = bike.bGround && !Sees(t, GapProbe, GapProbe + new Vector2(0f, -GapDepth), Layers.Ground);
+        if (saw == SawAdvice.Slide || Sees(t, OpponentTemplates.SlideFrom, OpponentTemplates.SlideTo, Layers.Trap)) Tap(SlideKey);
+        else if (gap || (bike.bGround && saw == SawAdvice.Jump)) Tap(JumpKey);
+        // Ground rising ahead is jumped too, unless a saw hangs over the landing.
+        else if (saw != SawAdvice.StayDown && (Sees(t, OpponentTemplates.JumpFrom, OpponentTemplates.JumpTo, Layers.Ground) ||
+                 Sees(t, OpponentTemplates.JumpFrom, OpponentTemplates.JumpTo, Layers.Trap))) Tap(JumpKey);
         else if (frame % FireEvery == 0) Tap(frame % (2 * FireEvery) == 0 ? FireKey : BombKey);
-    }
-
-    bool LowSawAhead(float x)
-    {
-        // Saws whose blade reaches down to the track: the ground lies within 3 units below the centre.
-        lowSaws ??= [.. MapTemplates.Load(MapFile.LevelPath(LevelData.IDLevel + 1)).Traps
-            .Where(s => Physics2D.Linecast(s.Position, s.Position - new Vector2(0f, 3f), 1 << Layers.Ground).collider != null)
-            .Select(s => s.Position.X)];
-        foreach (float s in lowSaws)
-            if (s - x > SawLead && s - x < SawLead + SawWindow) return true;
-        return false;
     }
 
     static bool Sees(Transform bike, Vector2 from, Vector2 to, int layer) =>
