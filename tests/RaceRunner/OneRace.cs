@@ -41,7 +41,8 @@ static class OneRace
         SceneManager.Register((int)SceneName.Main, nameof(SceneName.Main), RaceScene.Build);
         SceneManager.LoadScene(nameof(SceneName.Main));
 
-        var rider = new ScriptedRider();
+        string mapPath = level == 0 ? MapFile.TutorialPath : MapFile.LevelPath(level);
+        var rider = new ScriptedRider(mapPath);
         var stall = new StallWatch();
         var recoveries = new Dictionary<StuckRecovery, int>();
         int frames = 0, startFrame = -1;
@@ -59,7 +60,7 @@ static class OneRace
         clock.Stop();
         CountRecoveries(recoveries);
         // Read once the race scene has registered the map reader.
-        var map = MapTemplates.Load(level == 0 ? MapFile.TutorialPath : MapFile.LevelPath(level));
+        var map = MapTemplates.Load(mapPath);
 
         var ui = UIManager.Instance;
         string result = ui is { bEnd: true } ? ui.bWin ? "win" : "lose" : "none";

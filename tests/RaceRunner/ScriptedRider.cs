@@ -1,8 +1,6 @@
 using Engine;
 using RagdollRally.Core;
-using RagdollRally.Core.Maps;
 using RagdollRally.Opponents;
-using RagdollRally.Progression;
 using RagdollRally.Race.Maps;
 using RagdollRally.Vehicle;
 using RagdollRally.Vehicle.Controls;
@@ -18,7 +16,7 @@ namespace RaceRunner;
 /// never jump under one hung above the track (see <see cref="SawWatch"/>), and fire whatever weapon it has picked up every half second (a bomb as well as a gun).
 /// It looks along the same lines as the computer riders' sensors.
 /// </summary>
-public sealed class ScriptedRider
+public sealed class ScriptedRider(string mapPath)
 {
     /// <summary>Where the rider looks down for the ground ahead, and how deep: nothing there is a gap to jump.</summary>
     static readonly Vector2 GapProbe = new(4.4f, 0f);
@@ -55,7 +53,7 @@ public sealed class ScriptedRider
         if (!riding) return;
         frame++;
         var t = bike!.transform;
-        saws ??= new SawWatch(MapTemplates.Load(MapFile.LevelPath(LevelData.IDLevel + 1)));
+        saws ??= new SawWatch(MapTemplates.Load(mapPath));
         var saw = saws.Advise(t.position.X);
         bool gap = bike.bGround && !Sees(t, GapProbe, GapProbe + new Vector2(0f, -GapDepth), Layers.Ground);
         if (saw == SawAdvice.Slide || Sees(t, OpponentTemplates.SlideFrom, OpponentTemplates.SlideTo, Layers.Trap)) Tap(SlideKey);
