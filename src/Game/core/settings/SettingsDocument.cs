@@ -84,7 +84,7 @@ public sealed class SettingsDocument
         }
         catch (JsonException e)
         {
-            problem = $"it is not valid JSON: {FirstLine(e.Message)}";
+            problem = $"it is not valid JSON near line {e.LineNumber + 1}, column {e.BytePositionInLine + 1}";
         }
         string movedTo = DamagedFile.SetAside(path, problem, "every setting starts at its default");
         damage = $"{problem}; kept as {Path.GetFileName(movedTo)}";
@@ -115,7 +115,7 @@ public sealed class SettingsDocument
             }
             catch (Exception e) when (e is JsonException or InvalidOperationException)
             {
-                problem ??= FirstLine(e.Message);
+                problem ??= e is JsonException j ? $"not valid JSON near line {j.LineNumber + 1}, column {j.BytePositionInLine + 1}" : e.Message;
             }
         }
         Log.Error($"The old settings file {old} is damaged ({problem}): its settings start at their defaults; it is kept as {OldFileName}{OldFileSuffix}.");
@@ -186,6 +186,4 @@ public sealed class SettingsDocument
     }
 
     static string Shown(JsonNode? node) => node?.ToJsonString() ?? "null";
-
-    static string FirstLine(string message) => message.Split('\n')[0].Trim();
 }
