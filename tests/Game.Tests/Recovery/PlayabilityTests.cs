@@ -11,14 +11,15 @@ namespace Game.Tests.Recovery;
 /// careful player wins each level within ten seeds, the no-input player wins no level past the first star
 /// gate, and no bike is stuck for good.
 ///
-/// The runner's table (<c>RagdollRally.RaceRunner table</c>) rides all ten seeds with both players; to stay
-/// within its time in CI this test rides the careful player on seeds 1–3 and rides on to seed 10 only on a
-/// level it has not won yet, and the no-input player on seeds 1–2 (a level without opponents rides the
-/// same for every seed).
+/// The runner's table (<c>RagdollRally.RaceRunner table</c>) rides all ten seeds with both players over
+/// forty levels; to stay within a few minutes in CI this test rides the careful player on seeds 1–2 and
+/// rides on to seed 10 only on a level it has not won yet (so "wins within ten seeds" is proven exactly),
+/// and the no-input player on seed 1 alone (a level without opponents rides the same for every seed; the
+/// table's ten seeds are the full proof).
 /// </summary>
 public sealed class PlayabilityTests(ITestOutputHelper output)
 {
-    const int FirstSeeds = 3, MostSeeds = 10, NoInputSeeds = 2;
+    const int FirstSeeds = 2, MostSeeds = 10, NoInputSeeds = 1;
     /// <summary>The player's bike may make no headway for this long (it is put back on the track after 2.5 s).</summary>
     const float LongestStall = 15f;
     /// <summary>Recoveries of all the bikes in one race: one stuck for good would be put back again and again.</summary>
