@@ -44,6 +44,7 @@ static class OneRace
         string mapPath = level == 0 ? MapFile.TutorialPath : MapFile.LevelPath(level);
         var rider = new ScriptedRider(mapPath);
         var stall = new StallWatch();
+        var recoveredAt = new List<float>();
         var recoveries = new Dictionary<StuckRecovery, int>();
         int frames = 0, startFrame = -1;
         var clock = Stopwatch.StartNew();
@@ -53,7 +54,12 @@ static class OneRace
             GameLoop.Tick(HeadlessHost.FrameTime);
             frames++;
             var bike = PlayerControl.Instance?.vehicleControl;
-            if (startFrame < 0 && bike is { bStart: true }) startFrame = frames;
+            if (startFrame < 0 && bike is { bStart: true })
+            {
+                startFrame = frames;
+                // Where the player's bike was put back on the track, for whoever tunes the map.
+                if (bike.GetComponent<StuckRecovery>() is { } recovery) recovery.Recovered += at => recoveredAt.Add(at.X);
+            }
             if (bike is { bStart: true, bEnd: false }) stall.Watch(bike.transform.position.X, HeadlessHost.FrameTime);
             if (frames % CountEvery == 0) CountRecoveries(recoveries);
         }
@@ -70,7 +76,7 @@ static class OneRace
         float endX = playerBike != null ? playerBike.transform.position.X - map.Start.Position.X : 0f;
         int playerRecoveries = playerRecovery != null ? recoveries.GetValueOrDefault(playerRecovery) : 0;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"level\":{level},\"seed\":{seed},\"player\":\"{(scripted ? "careful" : "none")}\",\"result\":\"{result}\",\"place\":{Report.Get(RaceReport.PlaceKey) ?? 0},\"riders\":{Report.Get(RaceReport.RidersKey) ?? 0},\"kills\":{Report.Get(RaceReport.KillsKey) ?? 0},\"seconds\":{seconds:0.0},\"budget\":{TimeBudget(map):0.0},\"recoveries\":{recoveries.Values.Sum()},\"playerRecoveries\":{playerRecoveries},\"longestStall\":{stall.longest:0.0},\"endX\":{endX:0.0},\"lap\":{MapManager.Intance?.countLap ?? 0},\"frames\":{frames},\"wallMs\":{clock.ElapsedMilliseconds}}}"));
+            $"{{\"level\":{level},\"seed\":{seed},\"player\":\"{(scripted ? "careful" : "none")}\",\"result\":\"{result}\",\"place\":{Report.Get(RaceReport.PlaceKey) ?? 0},\"riders\":{Report.Get(RaceReport.RidersKey) ?? 0},\"kills\":{Report.Get(RaceReport.KillsKey) ?? 0},\"seconds\":{seconds:0.0},\"budget\":{TimeBudget(map):0.0},\"recoveries\":{recoveries.Values.Sum()},\"playerRecoveries\":{playerRecoveries},\"longestStall\":{stall.longest:0.0},\"endX\":{endX:0.0},\"recoveredAt\":[{string.Join(",", recoveredAt.Select(x => (x - map.Start.Position.X).ToString("0", CultureInfo.InvariantCulture)))}],\"lap\":{MapManager.Intance?.countLap ?? 0},\"frames\":{frames},\"wallMs\":{clock.ElapsedMilliseconds}}}"));
 
         GameLoop.Reset();
         Preferences.Reset();

@@ -3,10 +3,12 @@
 //   RagdollRally.RaceRunner <level> <seed> [none]
 //       Rides one race (level 0 is the tutorial) and prints its outcome as one line of JSON:
 //       {"level":1,"seed":3,"player":"careful","result":"win","place":1,"riders":6,"kills":0,"seconds":158.2,
-//        "budget":290.0,"recoveries":2,"playerRecoveries":0,"longestStall":1.2,"frames":9741,"wallMs":2100}
+//        "budget":290.0,"recoveries":2,"playerRecoveries":1,"longestStall":1.2,"endX":14.2,"recoveredAt":[212],
+//        "lap":4,"frames":9741,"wallMs":2100}
 //       "seconds" is the game time from the start signal to the result, "budget" the time the race must be
 //       decided in, "recoveries" the times any bike was put back on the track, "longestStall" the longest
-//       the player's bike rode without headway; "wallMs" the real time the race's frames took.
+//       the player's bike rode without headway, "endX" where it was at the end and "recoveredAt" where it was
+//       put back on the track (both from the start line, in world units); "wallMs" the real time the race's frames took.
 //       none: the player touches nothing (the default is the careful player of ScriptedRider.cs).
 //
 //   RagdollRally.RaceRunner table [seeds] [jobs]
