@@ -10,11 +10,11 @@ namespace RaceRunner;
 
 /// <summary>
 /// A player who holds speed-up all race long (pressing it afresh whenever its power bar has filled
-/// again, since a dry bar ends the hold) and works the race's own keys as a careful rider would:
-/// jump at ground rising, a trap ahead at knee height or a gap opening ahead, lean back under a trap at head height,
-/// jump a saw whose blade reaches down to the track a few units before it, slide under one at head height,
-/// never jump under one hung above the track (see <see cref="SawWatch"/>), and fire whatever weapon it has picked up every half second (a bomb as well as a gun).
-/// It looks along the same lines as the computer riders' sensors.
+/// again, since a dry bar ends the hold) and works the race's own keys as a careful rider would: jump
+/// a gap opening ahead and ground rising, slide under a trap at head height, jump a saw whose blade
+/// reaches down to the track a few units before it, never jump beneath one hung above the track (see
+/// <see cref="SawWatch"/>), and fire whatever weapon it has picked up every half second (a bomb as well
+/// as a gun). It looks along the same lines as the computer riders' sensors.
 /// </summary>
 public sealed class ScriptedRider(string mapPath)
 {
