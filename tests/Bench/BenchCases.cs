@@ -24,5 +24,6 @@ static class BenchCases
         new("riders", RidersBench.Run),
         new("rider-cost", RiderCostBench.Run),
         new("window-loop", WindowLoopBench.Run, needsDisplay: true),
+        new("level-load", LevelLoadBench.Run),
     ];
 }

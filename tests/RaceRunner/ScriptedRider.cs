@@ -1,25 +1,35 @@
 using Engine;
 using RagdollRally.Core;
 using RagdollRally.Opponents;
+using RagdollRally.Race.Maps;
 using RagdollRally.Vehicle;
 using RagdollRally.Vehicle.Controls;
+using RagdollRally.Weapons.Hud;
 
 namespace RaceRunner;
 
 /// <summary>
 /// A player who holds speed-up all race long (pressing it afresh whenever its power bar has filled
-/// again, since a dry bar ends the hold) and works the race's own keys as a careful rider would:
-/// jump at ground rising, a trap ahead at knee height or a gap opening ahead, lean back under a trap at head height.
-/// It looks along the same lines as the computer riders' sensors.
+/// again, since a dry bar ends the hold) and works the race's own keys as a careful rider would: jump
+/// a gap opening ahead and ground rising, slide under a trap at head height, jump a saw whose blade
+/// reaches down to the track a few units before it, never jump beneath one hung above the track (see
+/// <see cref="SawWatch"/>), and fire whatever weapon it has picked up every half second (a bomb as well
+/// as a gun). It looks along the same lines as the computer riders' sensors.
 /// </summary>
-public sealed class ScriptedRider
+public sealed class ScriptedRider(string mapPath)
 {
     /// <summary>Where the rider looks down for the ground ahead, and how deep: nothing there is a gap to jump.</summary>
     static readonly Vector2 GapProbe = new(4.4f, 0f);
     const float GapDepth = 3f;
 
     // The race's own keys for its controls.
-    static readonly KeyCode SpeedUpKey = ControlBindings.SpeedUp.keys[0], JumpKey = ControlBindings.Jump.keys[0], SlideKey = ControlBindings.Slide.keys[0];
+    static readonly KeyCode SpeedUpKey = ControlBindings.SpeedUp.keys[0], JumpKey = ControlBindings.Jump.keys[0], SlideKey = ControlBindings.Slide.keys[0],
+        FireKey = WeaponBindings.Fire.keys[0], BombKey = WeaponBindings.Bomb.keys[0];
+    /// <summary>Frames between shots: a careful rider fires as soon as a weapon is ready again, not every frame.</summary>
+    const int FireEvery = 30;
+
+    int frame;
+    SawWatch? saws;
 
     KeyCode tapped = KeyCode.None;
     ButtonHold? speedUp;
@@ -41,11 +51,17 @@ public sealed class ScriptedRider
             return;
         }
         if (!riding) return;
+        frame++;
         var t = bike!.transform;
-        if (Sees(t, OpponentTemplates.SlideFrom, OpponentTemplates.SlideTo, Layers.Trap)) Tap(SlideKey);
-        else if (Sees(t, OpponentTemplates.JumpFrom, OpponentTemplates.JumpTo, Layers.Ground) ||
-                 Sees(t, OpponentTemplates.JumpFrom, OpponentTemplates.JumpTo, Layers.Trap) ||
-                 (bike.bGround && !Sees(t, GapProbe, GapProbe + new Vector2(0f, -GapDepth), Layers.Ground))) Tap(JumpKey);
+        saws ??= new SawWatch(MapTemplates.Load(mapPath));
+        var saw = saws.Advise(t.position.X);
+        bool gap = bike.bGround && !Sees(t, GapProbe, GapProbe + new Vector2(0f, -GapDepth), Layers.Ground);
+        if (saw == SawAdvice.Slide || Sees(t, OpponentTemplates.SlideFrom, OpponentTemplates.SlideTo, Layers.Trap)) Tap(SlideKey);
+        else if (gap || (bike.bGround && saw == SawAdvice.Jump)) Tap(JumpKey);
+        // Ground rising ahead is jumped too, unless a saw hangs over the landing.
+        else if (saw != SawAdvice.StayDown && (Sees(t, OpponentTemplates.JumpFrom, OpponentTemplates.JumpTo, Layers.Ground) ||
+                 Sees(t, OpponentTemplates.JumpFrom, OpponentTemplates.JumpTo, Layers.Trap))) Tap(JumpKey);
+        else if (frame % FireEvery == 0) Tap(frame % (2 * FireEvery) == 0 ? FireKey : BombKey);
     }
 
     static bool Sees(Transform bike, Vector2 from, Vector2 to, int layer) =>

@@ -1,7 +1,7 @@
 namespace Engine.Storage;
 
 /// <summary>Keeps a damaged file for inspection under a new name and says so in one error line.</summary>
-internal static class DamagedFile
+public static class DamagedFile
 {
     /// <summary>Moves the damaged file aside, logs what was wrong and where it went, and returns the new path.</summary>
     /// <param name="problem">What is wrong with the file, as a clause: "it is too short…".</param>

@@ -5,7 +5,7 @@ namespace Engine.Storage;
 /// target, are flushed to the disk, and replace the target by an atomic rename, so the target always holds
 /// either the old contents or the new ones in full.
 /// </summary>
-internal static class DurableFile
+public static class DurableFile
 {
     public const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 

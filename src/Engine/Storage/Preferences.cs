@@ -38,7 +38,10 @@ public static class Preferences
         }
     }
 
-    /// <summary>Opens both stores in <paramref name="folder"/> now, so that any damage is reported at start-up.</summary>
+    /// <summary>
+    /// Opens the enciphered store in <paramref name="folder"/> now, so that any damage is reported at start-up;
+    /// the readable one opens there on first use.
+    /// </summary>
     public static void Open(string folder)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
@@ -46,7 +49,7 @@ public static class Preferences
         {
             _folder = Path.GetFullPath(folder);
             _secure = new EncryptedPreferenceStore(_folder);
-            _plain = new PlainPreferenceStore(_folder);
+            _plain = null;
         }
     }
 

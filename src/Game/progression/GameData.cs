@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine;
-using Engine.Storage;
 using RagdollRally.Core;
+using RagdollRally.Core.Settings;
 
 namespace RagdollRally.Progression;
 
@@ -71,15 +71,13 @@ public static class GameData
         TaskUtil.SetInt(DayRewardedPrefix + StoredKey.Part(day, nameof(day)), StoredKey.Flag(rewarded));
 
     /// <summary>The date the current play day began, or <paramref name="today"/> if none was stored yet.</summary>
-    public static string GetTimeStartGame(string today) => Preferences.Plain.GetString(StartGameKey, today);
+    public static string GetTimeStartGame(string today) => SettingsFile.GetString(StartGameKey, today);
 
     public static void SetTimeStartGame(string date)
     {
         ArgumentNullException.ThrowIfNull(date);
-        // As with every other save: a disk that refuses the write keeps the old date and says why.
-        try { Preferences.Plain.SetString(StartGameKey, date); }
-        catch (IOException e) { Log.Error($"Could not save '{StartGameKey}': {e.Message}"); }
-        catch (UnauthorizedAccessException e) { Log.Error($"Could not save '{StartGameKey}': {e.Message}"); }
+        // Kept in the readable settings file, where it has always been; a disk that refuses the write says so there.
+        SettingsFile.SetString(StartGameKey, date);
     }
 
     static string FirstPurchaseKey(string keyPrefix, int index) =>

@@ -1,17 +1,20 @@
 using System.Text.Json;
 using Engine;
+using RagdollRally.Core.Settings;
 
 namespace RagdollRally.Services;
 
 /// <summary>
-/// The player's settings file, "settings.json" in the data folder, read once at start-up (<see cref="Current"/>):
+/// The services' entries of the player's one settings file (<see cref="SettingsFile"/>, "settings.json" in the
+/// data folder), read once at start-up (<see cref="Current"/>):
 /// <c>{"Ads": 1, "TimeUrl": "https://...", "analytics": {"eventLog": true, "maxLogKilobytes": 1024, "keepOldLogs": 2}, "social": {"pageUrl": "https://..."}}</c>.
-/// A missing file or key keeps the default; a damaged file is reported once, as one error naming it, and
-/// every setting keeps its default. Keys of other parts of the game in the same file are left alone.
+/// A missing file or key keeps the default; a damaged file, or a services' entry of the wrong kind, is
+/// reported once, as one error naming it, and every service setting keeps its default. Keys of other parts
+/// of the game in the same file are left alone.
 /// </summary>
 public sealed record ServiceSettings
 {
-    public const string FileName = "settings.json";
+    public const string FileName = SettingsFile.FileName;
     public const string DefaultPageUrl = "https://ragdoll-rally.example.org/";
 
     /// <summary>The settings the game started with (the defaults until the file is read).</summary>
@@ -36,12 +39,11 @@ public sealed record ServiceSettings
     {
         var settings = new ServiceSettings { Folder = folder };
         string path = Path.Combine(folder, FileName);
-        if (!File.Exists(path)) return settings;
+        // The settings file reads (and sets aside) a damaged file itself, and gives an empty one then.
+        using var doc = JsonDocument.Parse(SettingsFile.ReadAll(folder).ToJsonString());
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
             var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the file must hold one JSON object");
             if (root.TryGetProperty(Services.Ads.AdsSettings.SettingKey, out var ads))
                 settings = settings with { Ads = ads.ValueKind is JsonValueKind.True or JsonValueKind.False ? ads.GetBoolean() : ads.GetInt32() != 0 };
             if (root.TryGetProperty(Services.Clock.TimeSettings.SettingKey, out var time)) settings = settings with { TimeUrl = time.GetString() ?? "" };
@@ -54,9 +56,9 @@ public sealed record ServiceSettings
             if (root.TryGetProperty("social", out var s) && s.TryGetProperty("pageUrl", out var url))
                 settings = settings with { PageUrl = url.GetString() ?? DefaultPageUrl };
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is FormatException or InvalidOperationException)
         {
-            Log.Error($"The settings file {path} is damaged ({e.Message}): every setting keeps its default until the file is mended.");
+            Log.Error($"The settings file {path} is damaged ({e.Message}): the services' settings keep their defaults until the file is mended.");
             return new ServiceSettings { Folder = folder };
         }
         return settings;

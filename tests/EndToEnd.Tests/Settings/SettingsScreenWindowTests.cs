@@ -30,7 +30,7 @@ public class SettingsScreenWindowTests
         return (dir, shots);
     }
 
-    static JsonElement Settings(string dir) => JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "prefs.json"))).RootElement.Clone();
+    static JsonElement Settings(string dir) => JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "settings.json"))).RootElement.Clone();
 
     [SkippableFact]
     public void From_home_the_music_goes_down_a_clashing_key_is_refused_and_another_is_kept()
@@ -41,9 +41,9 @@ public class SettingsScreenWindowTests
         var (dir, shots) = Run(["--scene", "Home"], script, 150, 185);
 
         var settings = Settings(dir);
-        Assert.Equal(0.7f, settings.GetProperty("floats").GetProperty("MusicVolume").GetSingle(), 3);
-        Assert.Equal("K", settings.GetProperty("strings").GetProperty("Key.Slide").GetString());
-        Assert.False(settings.GetProperty("strings").TryGetProperty("Key.SpeedUp", out _));
+        Assert.Equal(0.7f, settings.GetProperty("MusicVolume").GetSingle(), 3);
+        Assert.Equal("K", settings.GetProperty("Key.Slide").GetString());
+        Assert.False(settings.TryGetProperty("Key.SpeedUp", out _));
         // Both screenshots show the screen: the refusal (in red) and then the new key.
         Assert.NotEqual(File.ReadAllBytes(shots[0]), File.ReadAllBytes(shots[1]));
     }
@@ -55,6 +55,6 @@ public class SettingsScreenWindowTests
         string script = "240 key tap Escape\n270 key tap O\n" + Taps(300, ToSlide) + Taps(340, "Enter", "K")
             + "380 key tap Escape\n420 key tap Escape\n";
         var (dir, _) = Run(["--scene", "Main", "--level", "2", "--seed", "3"], script, 360, 400, 460);
-        Assert.Equal("K", Settings(dir).GetProperty("strings").GetProperty("Key.Slide").GetString());
+        Assert.Equal("K", Settings(dir).GetProperty("Key.Slide").GetString());
     }
 }

@@ -1,7 +1,5 @@
-using System.Collections.Concurrent;
-using System.Diagnostics;
 using System.Reflection;
-using System.Text.Json;
+using RaceRunner;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Opponents;
@@ -17,40 +15,16 @@ public sealed class TenSeedRaceTests(ITestOutputHelper output)
     const int Seeds = 10;
     static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
 
-    sealed record Outcome(int level, int seed, string result, int place, int riders, float seconds);
-
     static string RunnerPath =>
         typeof(TenSeedRaceTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "RaceRunnerPath").Value!;
-
-    static Outcome Ride(int level, int seed)
-    {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(RunnerPath);
-        psi.ArgumentList.Add(level.ToString());
-        psi.ArgumentList.Add(seed.ToString());
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(Patience))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"level {level} seed {seed}: the race runner did not finish");
-        }
-        Assert.True(p.ExitCode == 0, $"level {level} seed {seed}: exit {p.ExitCode}\n{stderr.Result}");
-        var json = JsonDocument.Parse(stdout.Result.Trim().Split('\n')[^1]).RootElement;
-        return new Outcome(level, seed, json.GetProperty("result").GetString()!, json.GetProperty("place").GetInt32(),
-            json.GetProperty("riders").GetInt32(), json.GetProperty("seconds").GetSingle());
-    }
 
     [Fact]
     public void Every_map_ends_in_a_win_or_a_loss_for_ten_seeds_Map1_is_mostly_won_and_Map4_is_not_always_won()
     {
         Assert.True(File.Exists(RunnerPath), $"the race runner is not built at {RunnerPath}");
         var races = Levels.SelectMany(level => Enumerable.Range(1, Seeds).Select(seed => (level, seed))).ToArray();
-        var outcomes = new ConcurrentBag<Outcome>();
         // Half the cores: the other test assemblies run beside this one, some of them timing a window.
-        Parallel.ForEach(races, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 2) },
-            race => outcomes.Add(Ride(race.level, race.seed)));
+        var outcomes = RaceBatch.RideAll(RunnerPath, races.Select(r => (r.level, r.seed, true)), Math.Max(2, Environment.ProcessorCount / 2), Patience);
 
         foreach (var level in Levels)
         {

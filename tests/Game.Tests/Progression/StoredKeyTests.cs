@@ -154,14 +154,15 @@ public class StoredKeyTests : ProgressionTest
     }
 
     [Fact]
-    public void The_play_days_start_date_lives_in_the_plain_store_and_reads_today_until_written()
+    public void The_play_days_start_date_lives_in_the_readable_settings_file_and_reads_today_until_written()
     {
         Assert.Equal("3-5-2024", GameData.GetTimeStartGame("3-5-2024"));
         GameData.SetTimeStartGame("12-31-2023");
         Restart();
 
         Assert.Equal("12-31-2023", GameData.GetTimeStartGame("3-5-2024"));
-        Assert.Equal("12-31-2023", Preferences.Plain.GetString("TimeManager_StartGame"));
+        Assert.Equal("12-31-2023", RagdollRally.Core.Settings.SettingsFile.GetString("TimeManager_StartGame", ""));
+        Assert.Contains("\"TimeManager_StartGame\": \"12-31-2023\"", File.ReadAllText(Path.Combine(dataDir, "settings.json")));
         Assert.False(TaskUtil.HasKey("TimeManager_StartGame"));
     }
 

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Storage;
 using Engine.UI;
+using RagdollRally.Core.Settings;
 using RagdollRally.Vehicle.Controls;
 
 namespace Game.Tests.Settings;
@@ -8,7 +9,7 @@ namespace Game.Tests.Settings;
 /// <summary>Changing a control's keys: clashes refused with the reason, the change shown on the control at once and kept.</summary>
 public sealed class RebindTests : GameTest
 {
-    static string Stored(string key) => Preferences.Plain.GetString(key, "(none)");
+    static string Stored(string key) => SettingsFile.GetString(key, "(none)");
 
     public static TheoryData<string, KeyCode, string> RefusedKeys => new()
     {

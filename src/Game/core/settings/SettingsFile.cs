@@ -1,43 +1,102 @@
+using System.Text.Json.Nodes;
 using Engine;
 using Engine.Storage;
 
 namespace RagdollRally.Core.Settings;
 
 /// <summary>
-/// The player's settings: the readable preference file in the data folder ("prefs.json"), beside the
-/// adverts switch and the time address kept there too. Reading never fails: a damaged file is kept aside
-/// by the store and every setting starts at its default; a value that makes no sense is read as its
-/// default. Either way the player is told once, on screen, through <see cref="TakeNotice"/>.
+/// The player's one settings file, "settings.json" in the data folder: the settings screen's entries
+/// (volumes, window, touch buttons, every control's keys and pad button) beside the services' ("Ads",
+/// "TimeUrl", the event log, the game's page), one readable JSON object a player can edit by hand.
+/// Reading never fails: a damaged file is kept aside and every setting starts at its default; a value
+/// that makes no sense is read as its default. Either way the player is told once, on screen, through
+/// <see cref="TakeNotice"/>. A player's settings from before this file (the readable "prefs.json") are
+/// brought over once, the first time the game starts without them (see <see cref="SettingsDocument"/>).
 /// </summary>
 public static class SettingsFile
 {
+    public const string FileName = SettingsDocument.FileName;
+
     static readonly Lock Gate = new();
     static readonly List<string> badKeys = new();
-    static string? pending;
-    static bool damageTold;
+    static SettingsDocument? document;
+    static string? pending, damage;
 
     /// <summary>Raised after a setting reached the file (or failed to), with its key.</summary>
     public static event Action<string>? Changed;
 
-    static IPreferenceStore Store => Preferences.Plain;
+    /// <summary>The settings of the data folder in use, read on first use.</summary>
+    static SettingsDocument Document
+    {
+        get
+        {
+            lock (Gate)
+            {
+                string folder = Preferences.Folder;
+                if (document == null || document.Folder != folder) Use(SettingsDocument.Open(folder));
+                return document!;
+            }
+        }
+    }
 
     /// <summary>Where the settings live, for messages.</summary>
-    public static string FilePath => (Store as PreferenceStore)?.FilePath ?? PlainPreferenceStore.FileName;
+    public static string FilePath => Document.FilePath;
 
-    public static bool Has(string key) => Store.HasKey(key);
-    public static int GetInt(string key, int defaultValue) => Store.GetInt(key, defaultValue);
-    public static float GetFloat(string key, float defaultValue) => Store.GetFloat(key, defaultValue);
-    public static string GetString(string key, string defaultValue) => Store.GetString(key, defaultValue);
+    /// <summary>
+    /// Reads the settings of <paramref name="folder"/> from the disk now (the game does it once, at start-up)
+    /// and returns a copy of the whole file for the parts of the game that read their own entries.
+    /// </summary>
+    public static JsonObject ReadAll(string folder)
+    {
+        lock (Gate)
+        {
+            Use(SettingsDocument.Open(Path.GetFullPath(folder)));
+            return document!.Copy();
+        }
+    }
 
-    public static void SetInt(string key, int value) => Write(key, () => Store.SetInt(key, value));
-    public static void SetFloat(string key, float value) => Write(key, () => Store.SetFloat(key, value));
-    public static void SetString(string key, string value) => Write(key, () => Store.SetString(key, value));
-    public static void Delete(string key) => Write(key, () => Store.DeleteKey(key));
+    /// <summary>
+    /// Makes <paramref name="opened"/> the settings in use. The damage it found is kept until told: reading
+    /// the file again finds the damaged one already set aside.
+    /// </summary>
+    static void Use(SettingsDocument opened)
+    {
+        document = opened;
+        if (opened.Damage != null) damage = opened.Damage;
+    }
 
-    static void Write(string key, Action write)
+    public static bool Has(string key) => Document.Has(key);
+
+    public static int GetInt(string key, int defaultValue)
+    {
+        var read = Document.Get<int>(key, out string? why);
+        if (why != null) ReportBadValue(key, why);
+        return read ?? defaultValue;
+    }
+
+    public static float GetFloat(string key, float defaultValue)
+    {
+        var read = Document.Get<float>(key, out string? why);
+        if (why != null) ReportBadValue(key, why);
+        return read ?? defaultValue;
+    }
+
+    public static string GetString(string key, string defaultValue)
+    {
+        var read = Document.GetText(key, out string? why);
+        if (why != null) ReportBadValue(key, why);
+        return read ?? defaultValue;
+    }
+
+    public static void SetInt(string key, int value) => Write(key, JsonValue.Create(value));
+    public static void SetFloat(string key, float value) => Write(key, JsonValue.Create(value));
+    public static void SetString(string key, string value) => Write(key, JsonValue.Create(value));
+    public static void Delete(string key) => Write(key, null);
+
+    static void Write(string key, JsonNode? value)
     {
         // A full or read-only disk must not stop the game: the setting still applies for this run.
-        try { write(); }
+        try { Document.Set(key, value); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Could not save the setting '{key}': {e.Message}");
@@ -63,10 +122,11 @@ public static class SettingsFile
     {
         lock (Gate)
         {
-            if (!damageTold && (Store as PreferenceStore)?.Damage is { } damage)
+            _ = Document;
+            if (damage is { } told)
             {
-                damageTold = true;
-                return $"Your settings file was damaged and the game starts with default settings.\n({damage})";
+                damage = null;
+                return $"Your settings file was damaged and the game starts with default settings.\n({told})";
             }
             string? message = pending;
             pending = null;
@@ -79,14 +139,14 @@ public static class SettingsFile
         lock (Gate) pending = message;
     }
 
-    /// <summary>Forgets what was told (a test's or a new run's start).</summary>
+    /// <summary>Forgets what was read and told (a test's or a new run's start): the next use reads the file again.</summary>
     public static void ResetForTests()
     {
         lock (Gate)
         {
             badKeys.Clear();
-            pending = null;
-            damageTold = false;
+            pending = damage = null;
+            document = null;
         }
         Changed = null;
     }
