@@ -58,6 +58,7 @@ static class ThemedProps
         string words = text.Length > 0 ? text : Slogans[(int)MathF.Abs(MathF.Floor(t.position.X)) % Slogans.Length];
         var label = new GameObject("text", t) { layer = t.gameObject.layer };
         label.transform.localPosition = new Vector2(0f, 3.9f);
+        if (t.localScale.X < 0f) label.transform.localScale = new Vector2(-1f, 1f);   // a mirrored board still reads left to right
         var mesh = label.AddComponent<TextMesh>();
         mesh.text = words;
         mesh.characterSize = 0.6f;
