@@ -32,6 +32,8 @@ public static class MapBuilder
         var spots = Group(t, "Spots");
         foreach (var item in map.Items) TrackMarkers.Spot(spots, "ItemBox", item.Position, item);
         foreach (var saw in map.Traps) TrackMarkers.Spot(spots, "Saw", saw.Position, saw);
+        var rails = Group(t, "Saw rails");
+        foreach (var saw in map.Traps) SawRail.Build(rails, saw, map.Theme);
         foreach (var gap in map.Gaps) TrackMarkers.Spot(spots, "Gap", new Vector2((gap.Left + gap.Right) * 0.5f, map.Start.Position.Y), gap);
         foreach (var step in map.Tutorial) TrackMarkers.Spot(spots, "TutorialTrigger", step.Center, step);
     }

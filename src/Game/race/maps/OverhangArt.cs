@@ -32,7 +32,7 @@ static class OverhangArt
     /// <summary>Blue ice reaching above the view, frost lines in it and short icicles along its underside.</summary>
     public static void IceShelf(Transform parent, IReadOnlyList<Vector2> outline, Vector2 min, Vector2[] local)
     {
-        MapArt.Paint(parent, "ice", Sprite.Polygon(local, ShapeStyle.Gradient(IceDeep, Ice)), min, MapArt.GroundSorting, 5);
+        MapArt.Paint(parent, "ice", Sprite.Polygon(local, ShapeStyle.Gradient(Color.Hex("#6fb6e0"), Color.Hex("#bfe6f8"))), min, MapArt.GroundSorting, 5);
         MapArt.Line(parent, "ice edge", outline, 0.14f, IceEdge, MapArt.GroundSorting, 6, loop: true);
         // the underside is the flat run at the outline's lowest height
         float left = float.MaxValue, right = float.MinValue;
