@@ -251,8 +251,8 @@ def compose(key, name, theme, d, seed, laps=3):
     t.start().box(type=rng.choice(c.theme["items"][0]), dx=14).flat(20)
     # a lap grows from about 550 units at the canyon's first level to about 800 at the last level
     target = t.x + _lerp(500, 760, d)
-    # floor saws (jumped or lost to) grow in number with the difficulty
-    kinds = list(MUST) + ["saw_floor"] * int(round(_lerp(0, 2, d)))
+    # blades at the rider's height: three or four a lap, jumped by a careful rider, ridden into by a careless one
+    kinds = list(MUST) + ["saw_floor"] * (2 + int(round(_lerp(0, 1, d))))
     weights = c.theme["weights"]
     names = list(weights)
 

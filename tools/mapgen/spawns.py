@@ -12,6 +12,11 @@ import json
 import os
 import sys
 
+sys.dont_write_bytecode = True  # leave no cache beside the sources
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+
+from output import write_or_check, finish  # noqa: E402
+
 OUT = os.path.normpath(os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "assets", "data", "SpawnData"))
 LEVELS = ["None", "Easy", "Normal", "Hard", "HardCode", "Boss"]
 GATES = {5, 10, 15, 20, 25, 30, 35, 40}
@@ -55,16 +60,8 @@ def main(argv):
     for n in range(5, 41):
         text = json.dumps(spawn_list(n), indent=2) + "\n"
         path = os.path.join(OUT, f"level{n}.json")
-        if check:
-            if not os.path.exists(path) or open(path, encoding="utf-8").read() != text:
-                stale.append(path)
-        else:
-            with open(path, "w", encoding="utf-8", newline="\n") as f:
-                f.write(text)
-    if stale:
-        print("out of date: " + ", ".join(stale), file=sys.stderr)
-        return 1
-    return 0
+        write_or_check(path, text, check, stale)
+    return finish(stale)
 
 
 if __name__ == "__main__":

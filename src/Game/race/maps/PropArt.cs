@@ -108,15 +108,7 @@ sealed class PropArt(int theme)
         MapArt.Paint(t, "post", Get("sign post", () => Sprite.Box(new Vector2(0.16f, 1.7f), ShapeStyle.Solid(WoodDark))), new Vector2(0f, 0.85f), sorting, 0);
         MapArt.Paint(t, "board", Get("sign board", () => Sprite.RoundedBox(new Vector2(2f, 0.9f), 0.1f, ShapeStyle.Outlined(Color.Hex("#c89a5c"), WoodDark, 0.07f))),
             new Vector2(0f, 1.75f), sorting, 1);
-        if (text.Length == 0) return;
-        var label = new GameObject("text", t) { layer = t.gameObject.layer };
-        label.transform.localPosition = new Vector2(0f, 1.75f);
-        var mesh = label.AddComponent<TextMesh>();
-        mesh.text = text;
-        mesh.characterSize = 0.36f;
-        mesh.color = Color.Hex("#3a2410");
-        mesh.sortingLayerName = sorting;
-        mesh.sortingOrder = 2;
+        if (text.Length > 0) MapArt.Label(t, text, new Vector2(0f, 1.75f), 0.36f, Color.Hex("#3a2410"), sorting, 2);
     }
 
     void Fence(Transform t, string sorting)

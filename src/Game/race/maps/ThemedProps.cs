@@ -56,15 +56,7 @@ static class ThemedProps
         MapArt.Paint(t, "board", get("board", () => Sprite.RoundedBox(new Vector2(3.6f, 1.7f), 0.12f, ShapeStyle.Outlined(Color.Hex("#1b1030"), Color.Hex("#ff3df2"), 0.12f))),
             new Vector2(0f, 3.9f), sorting, 1);
         string words = text.Length > 0 ? text : Slogans[(int)MathF.Abs(MathF.Floor(t.position.X)) % Slogans.Length];
-        var label = new GameObject("text", t) { layer = t.gameObject.layer };
-        label.transform.localPosition = new Vector2(0f, 3.9f);
-        if (t.localScale.X < 0f) label.transform.localScale = new Vector2(-1f, 1f);   // a mirrored board still reads left to right
-        var mesh = label.AddComponent<TextMesh>();
-        mesh.text = words;
-        mesh.characterSize = 0.6f;
-        mesh.color = Color.Hex("#39f0ff");
-        mesh.sortingLayerName = sorting;
-        mesh.sortingOrder = 2;
+        MapArt.Label(t, words, new Vector2(0f, 3.9f), 0.6f, Color.Hex("#39f0ff"), sorting, 2);
     }
 
     /// <summary>A steel lattice tower, 6 tall, with a red beacon on top.</summary>
