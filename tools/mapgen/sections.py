@@ -165,9 +165,11 @@ class Composer:
         self.t.flat(4).vine(round(self.rng.uniform(10, 14))).flat(6)
 
     def saw_floor(self):
-        """A blade sticking out of the track: jump it."""
+        """A blade sticking out of the track: jump it. From the canyon's middle on, a second one follows."""
         t = self.t
         t.saw(dx=8, h=0.4, radius=round(self.rng.uniform(1.3, 1.5), 1), spin=self.spin()).flat(18)
+        if self.d >= 0.15:
+            t.saw(dx=6, h=0.4, radius=1.3, spin=self.spin()).flat(16)
 
     def saw_pair(self):
         t = self.t
@@ -271,6 +273,12 @@ def compose(key, name, theme, d, seed, laps=3):
         if done and (kind == done[-1] or (_saw(kind) and any(_saw(k) for k in done[-2:]))):
             if any(not _saw(k) and k != kind for k in kinds):
                 kinds.append(kind)
+            elif _saw(kind):
+                kinds.insert(0, kind)          # keep the blade: ride something else first
+                spacer = pick()
+                while _saw(spacer) or spacer == done[-1]:
+                    spacer = pick()
+                kinds.insert(0, spacer)
             continue
         if done and len(done) % 3 == 0:
             c.item()
