@@ -13,6 +13,7 @@ sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 
 from maps import ALL  # noqa: E402
 from tmj import to_tmj  # noqa: E402
+from output import write_or_check, finish  # noqa: E402
 
 OUT = os.path.normpath(os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "assets", "maps"))
 
@@ -30,17 +31,8 @@ def main(argv):
         length, path_len, lap = track.stats()
         print(f"{track.key:9} {track.name:13} theme {track.theme} laps {track.laps}: "
               f"{length:6.1f} units start to end, {path_len:6.1f} along the ground, about {lap:4.1f} s a lap")
-        if check:
-            old = open(path, encoding="utf-8").read() if os.path.exists(path) else None
-            if old != text:
-                stale.append(path)
-        else:
-            with open(path, "w", encoding="utf-8", newline="\n") as f:
-                f.write(text)
-    if stale:
-        print("out of date: " + ", ".join(stale), file=sys.stderr)
-        return 1
-    return 0
+        write_or_check(path, text, check, stale)
+    return finish(stale)
 
 
 if __name__ == "__main__":

@@ -4,6 +4,7 @@ Read a description left to right: segments move the cursor along the track; box,
 crates, tutorial... place things relative to the cursor (dx ahead, h above the ground there).
 """
 from track import Track
+from sections import COMPOSED
 
 
 def tutorial():
@@ -46,7 +47,7 @@ def map1():
 
 
 def map2():
-    t = Track("Map2", "Canyon Run", theme=2, laps=3, seed=31)
+    t = Track("Map2", "Sunny Ravine", theme=1, laps=3, seed=31)
     t.start().box(type="Bow", dx=16).flat(22)
     t.slope(26, 8).ramp(7, 1.5).gap(8, land=-0.5).flat(6).slope(16, -4.5).flat(4)
     t.saw(dx=8, h=0.4, radius=1.4, spin=420).flat(16)
@@ -61,12 +62,12 @@ def map2():
     t.saw(dx=12, h=0.4, radius=1.4, spin=480).flat(20).vine(12).flat(6)
     t.hill(44, 8).box(candidates=["GunBlue", "GunGreen", "GunRed", "GunYellow"], dx=6).flat(16)
     t.level_to(30.0, 22).flat(22).end()
-    t.scatter(["cactus", "cactus", "rock", "rock", "post", "sign", "grass"], every=(10, 20), frames=8)
+    t.scatter(["tree", "bush", "rock", "rock", "fence", "sign", "grass"], every=(10, 20), frames=8)
     return t.finish()
 
 
 def map3():
-    t = Track("Map3", "Frost Peaks", theme=3, laps=3, seed=41)
+    t = Track("Map3", "Misty Peaks", theme=1, laps=3, seed=41)
     t.start().box(type="GunSimple", dx=14).flat(20)
     t.slope(40, 13).flat(6).ramp(7, 1.5).gap(8.5, land=-0.5).flat(6).slope(16, -4.5).flat(2)
     t.slope(34, -12).flat(6).overhang(20, look="rock").flat(8)
@@ -79,12 +80,12 @@ def map3():
     t.saw(dx=10, h=5.0, radius=1.2, move=(0, 5), move_speed=3.5).flat(18).crates(dx=0, rows=2).flat(12)
     t.ramp(7, 1.5).gap(8).flat(10).box(candidates=["GunRocket", "SawI"], dx=0).flat(12)
     t.level_to(30.0, 28).flat(20).end()
-    t.scatter(["pine", "pine", "rock", "crystal", "lamp", "fence"], every=(8, 16), frames=8)
+    t.scatter(["pine", "tree", "rock", "bush", "lamp", "fence"], every=(8, 16), frames=8)
     return t.finish()
 
 
 def map4():
-    t = Track("Map4", "Ember Works", theme=4, laps=3, seed=51)
+    t = Track("Map4", "Old Mill Lane", theme=1, laps=3, seed=51)
     t.start().box(type="GunRocket", dx=14).flat(20)
     t.hill(36, 7).flat(6).overhang(10, look="beam").flat(8)
     t.ramp(8, 2.0).gap(8, land=-0.5).flat(5).slope(10, -2.5).flat(2)
@@ -98,11 +99,11 @@ def map4():
     t.saw(dx=8, h=0.4, radius=1.4, spin=520).flat(16).ramp(7, 1.6).gap(8).flat(10)
     t.box(candidates=["SawI", "GunYellow", "GunGreen"], dx=4).hill(50, 10).flat(16)
     t.level_to(30.0, 24).flat(20).end()
-    t.scatter(["lamp", "post", "fence", "rock", "crystal", "sign"], every=(9, 18), frames=8)
+    t.scatter(["lamp", "tree", "fence", "rock", "bush", "sign"], every=(9, 18), frames=8)
     return t.finish()
 
 
-# Levels 5 to 9 stay on the green-hills theme of the first levels and get harder in turn: more
+# Levels 2 to 9 stay on the green-hills theme of the first levels and get harder in turn: more
 # saws at the rider's height (jump or slide them), longer gaps and moving blades.
 def map5():
     t = Track("Map5", "Windmill Meadow", theme=1, laps=3, seed=61)
@@ -179,4 +180,4 @@ def map9():
     return t.finish()
 
 
-ALL = [tutorial, map1, map2, map3, map4, map5, map6, map7, map8, map9]
+ALL = [tutorial, map1, map2, map3, map4, map5, map6, map7, map8, map9] + COMPOSED

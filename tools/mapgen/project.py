@@ -31,7 +31,7 @@ def main():
         return d
 
     frame = ["plank", "beam", "stones", "tuft"]
-    enum("OverhangLook", ["rock", "log", "beam"])
+    enum("OverhangLook", ["rock", "log", "beam", "ice", "girder"])
     enum("FramePieceKind", frame)
     cls("Ground", "#ff3f7f2a")
     cls("Overhang", "#ff777777", m("look", "string", "rock", "OverhangLook"))

@@ -61,7 +61,7 @@ class Track:
 
     def _to(self, x, y):
         px, py = self.pts[-1]
-        if abs(x - px) > 1e-4 or abs(y - py) > 1e-4:
+        if abs(x - px) > 2e-3 or abs(y - py) > 2e-3:   # closer points would meet once written at the editor's precision
             self.pts.append((round(x, 3), round(y, 3)))
         self.x, self.y = x, y
 
@@ -171,12 +171,18 @@ class Track:
         x0, y0 = self.x, self.y
         self.flat(length)
         bottom = y0 + clearance
-        if look == "rock":
-            # a rock arch reaching above the view, its underside chamfered so that a rider's head slides under it
+        if look in ("rock", "ice"):
+            # a rock arch (or an ice shelf) reaching above the view reaching above the view, its underside chamfered so that a rider's head slides under it
             top = bottom + 24
             poly = [(x0 - 2.5, top), (x0 - 3.5, bottom + 12), (x0 - 1.5, bottom + 5), (x0 - 0.4, bottom + 2.0),
                     (x0 + 1.2, bottom), (x0 + length - 1.0, bottom), (x0 + length + 0.6, bottom + 1.8),
                     (x0 + length + 2.0, bottom + 7), (x0 + length + 1.2, bottom + 15), (x0 + length + 2.5, top)]
+        elif look == "girder":
+            # a steel girder on two pillars: deeper than a plank, square-ended
+            poly = [(x0 + 0.2, bottom + 0.15), (x0 + 0.5, bottom), (x0 + length - 0.5, bottom), (x0 + length - 0.2, bottom + 0.15),
+                    (x0 + length - 0.2, bottom + 1.3), (x0 + 0.2, bottom + 1.3)]
+            for dx in (0.5, length - 0.5):
+                self.deco("post", dx=dx - length, scale=(clearance + 1.3) / 2.0)
         elif look == "beam":
             poly = [(x0 + 0.3, bottom + 0.3), (x0 + 0.8, bottom), (x0 + length - 0.8, bottom), (x0 + length - 0.3, bottom + 0.3),
                     (x0 + length - 0.3, bottom + 1.0), (x0 + 0.3, bottom + 1.0)]

@@ -1,4 +1,5 @@
 using RagdollRally.Core;
+using RagdollRally.Core.Maps;
 
 namespace RagdollRally.Progression;
 
@@ -14,8 +15,8 @@ public readonly record struct LevelVerdict(LevelOpening opening, int missingStar
 /// </summary>
 public static class LevelRules
 {
-    /// <summary>Levels that can be played; the ones after lead to the coming-soon notice.</summary>
-    public const int MaxLevel = 9;
+    /// <summary>Levels that can be played (each has its map and spawn list); the ones after lead to the coming-soon notice.</summary>
+    public const int MaxLevel = 40;
     /// <summary>Level buttons on the map.</summary>
     public const int ButtonCount = 40;
     public const int StarsPerLevel = 3;
@@ -43,15 +44,17 @@ public static class LevelRules
         return at < 0 ? 0 : StarCheck[at];
     }
 
-    /// <summary>The opponents' difficulty band by level number (from 1): five levels a band from level 6.</summary>
+    /// <summary>
+    /// The opponents' difficulty band by level number (from 1): five levels a band from level 6, and the
+    /// hardest band from level 21 to the end of the road, so the opponents never slow down as the levels go on.
+    /// </summary>
     public static AIDataLevel Band(int levelNumber) => levelNumber switch
     {
         <= 5 => AIDataLevel.None,
         <= 10 => AIDataLevel.Easy,
         <= 15 => AIDataLevel.Normal,
         <= 20 => AIDataLevel.Hard,
-        <= 25 => AIDataLevel.Hardcore,
-        _ => AIDataLevel.None,
+        _ => AIDataLevel.Hardcore,
     };
 
     /// <summary>The background theme by level index (from 0): nine or ten levels a theme.</summary>
@@ -64,6 +67,12 @@ public static class LevelRules
         <= 38 => MapID.Map4,
         _ => MapID.None,
     };
+
+    /// <summary>The map a level (index from 0) races on: "Maps/Map1" for the first.</summary>
+    public static string MapPath(int id) => MapFile.LevelPath(id + 1);
+
+    /// <summary>The background theme number (1 to 4) a level's map is drawn in: the theme table's, the meadow past it.</summary>
+    public static int ThemeNumber(int id) => Theme(id) is MapID.None ? (int)MapID.Map1 : (int)Theme(id);
 
     /// <summary>Stars won on the unlocked levels of a map, and the last unlocked level in path order (−1 when none is).</summary>
     public static (int stars, int lastUnlocked) Tally(string keyLevel, int count)

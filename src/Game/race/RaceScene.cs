@@ -88,6 +88,8 @@ public static class RaceScene
         if (!tutorial && LevelData.keyLevel.Length == 0) LevelData.keyLevel = FirstScreenKey;
         var map = TryLoadMap(tutorial ? MapFile.TutorialPath : MapFile.LevelPath(n), out _);
         if (map != null) LevelData.mapID = (MapID)map.Theme;
+        // the opponents ride at the level's band, as when the level is chosen on the level map
+        LevelData.aiDataLevel = tutorial ? AIDataLevel.None : LevelRules.Band(n);
         return tutorial;
     }
 

@@ -32,6 +32,8 @@ public class NoInputRideTests : GameTest
         var frame = Bike(map.Start.Position);
 
         float speed = 0, fall = 0, lapTime = 0, progressAt = frame.position.X;
+        // a lap may take a fifth longer than riding its length at the base speed: the pits and climbs slow it, nothing holds it for good
+        float longest = MathF.Max(75f, map.RangeX / BaseSpeed * 1.2f);
         int laps = 0, stalledSeconds = 0;
         for (int f = 0; laps < map.Laps; f++)
         {
@@ -51,7 +53,7 @@ public class NoInputRideTests : GameTest
 
             if (frame.position.X >= map.End.Position.X)
             {
-                Assert.True(lapTime < 75f, $"{path}: lap {laps + 1} took {lapTime:0} s");
+                Assert.True(lapTime < longest, $"{path}: lap {laps + 1} took {lapTime:0} s");
                 var back = new Vector2(map.Start.Position.X - frame.position.X, 0);
                 foreach (var body in GameObject.FindObjectsOfType<Rigidbody2D>()) body.transform.position += back;
                 (laps, lapTime) = (laps + 1, 0);

@@ -11,7 +11,8 @@ public class ShippedMapsTests : GameTest
     // The rider and bike the maps are designed around (assets/maps/README.md, "Design sizes").
     const float SlidingRiderHeight = 2.8f, UprightRiderHeight = 4.2f, LongestJump = 9f, BaseSpeed = 12f;
 
-    public static TheoryData<string> Maps => new() { MapFile.TutorialPath, "Maps/Map1", "Maps/Map2", "Maps/Map3", "Maps/Map4", "Maps/Map5", "Maps/Map6", "Maps/Map7", "Maps/Map8", "Maps/Map9" };
+    /// <summary>The tutorial and every level's map.</summary>
+    public static TheoryData<string> Maps => new([MapFile.TutorialPath, .. Enumerable.Range(1, RagdollRally.Progression.LevelRules.MaxLevel).Select(MapFile.LevelPath)]);
 
     public ShippedMapsTests() => MapFile.Register();
 
@@ -154,15 +155,17 @@ public class ShippedMapsTests : GameTest
     [Fact]
     public void Every_level_map_resolves_by_path_and_a_missing_one_is_null()
     {
-        for (int n = 1; n <= 9; n++) Assert.NotNull(Resources.Load<MapDocument>(MapFile.LevelPath(n)));
+        for (int n = 1; n <= RagdollRally.Progression.LevelRules.MaxLevel; n++) Assert.NotNull(Resources.Load<MapDocument>(MapFile.LevelPath(n)));
         Assert.NotNull(Resources.Load<MapDocument>(MapFile.TutorialPath));
-        Assert.Null(Resources.Load<MapDocument>(MapFile.LevelPath(10)));
+        Assert.Null(Resources.Load<MapDocument>(MapFile.LevelPath(RagdollRally.Progression.LevelRules.MaxLevel + 1)));
     }
 
-    [SkippableFact]
-    public void The_committed_maps_are_what_their_descriptions_generate()
+    [SkippableTheory]
+    [InlineData("mapgen.py")]
+    [InlineData("spawns.py")]
+    public void The_committed_maps_and_spawn_lists_are_what_their_descriptions_generate(string generator)
     {
-        string tool = Path.Combine(AssetFolder.Root, "..", "tools", "mapgen", "mapgen.py");
+        string tool = Path.Combine(AssetFolder.Root, "..", "tools", "mapgen", generator);
         Skip.IfNot(File.Exists(tool), "the map generator is not beside the assets");
         Process? run = null;
         try { run = Process.Start(new ProcessStartInfo("python3", [tool, "--check"]) { RedirectStandardOutput = true, RedirectStandardError = true }); }

@@ -30,7 +30,7 @@ public class LevelMapTests : SceneTest
     static MenuNotice Notice(string name) => name == "Coming Soon" ? Editor.uiComingSoon!.notice! : Editor.uiReport!.notice!;
 
     [Fact]
-    public void A_fresh_install_opens_only_the_first_of_forty_levels_with_no_stars_and_a_total_of_27()
+    public void A_fresh_install_opens_only_the_first_of_forty_levels_with_no_stars_and_a_total_of_120()
     {
         Open(SceneName.Level);
         Assert.True(LevelData.GetUnlock(Key + 0));
@@ -40,7 +40,7 @@ public class LevelMapTests : SceneTest
         for (int n = 2; n <= 40; n++) Assert.False(ButtonNamed("Level " + n).IsInteractable());
         Assert.Equal("0/3", Level(1).textStar!.text);
         var total = GameObject.FindObjectOfType<TotalStar>()!;
-        Assert.Equal(("0", "/27", 0f), (total.textCurrent!.text, total.textTotal!.text, total.imgFill!.fillAmount));
+        Assert.Equal(("0", "/120", 0f), (total.textCurrent!.text, total.textTotal!.text, total.imgFill!.fillAmount));
         Assert.Equal(LineLevel.ClosedFar, Editor.linesLevel[0].farHalf!.color);
     }
 
@@ -53,7 +53,7 @@ public class LevelMapTests : SceneTest
         Assert.Equal(Color.white, Level(2).stars!.rectStar[0].color);
         Assert.NotEqual(Color.white, Level(2).stars!.rectStar[1].color);
         var total = GameObject.FindObjectOfType<TotalStar>()!;
-        Assert.Equal(("4", 4f / 27f), (total.textCurrent!.text, total.imgFill!.fillAmount));
+        Assert.Equal(("4", 4f / 120f), (total.textCurrent!.text, total.imgFill!.fillAmount));
         Assert.Equal(2, Editor.iLevelMax);
         Assert.True(GameObject.Find("Level 3")!.transform.Find("Selected")!.gameObject.activeSelf);
         Assert.Equal(LineLevel.Open, Editor.linesLevel[1].farHalf!.color);
@@ -102,7 +102,16 @@ public class LevelMapTests : SceneTest
     public void A_level_past_the_playable_ones_shows_the_coming_soon_notice_and_a_locked_level_does_nothing()
     {
         Won(3, 3, 3, 3, 3, 3, 3, 3, 3, 0);
+        // on the shipped road level 10 is played: the canyon's first level, its gate open with 27 stars
         Open(SceneName.Level);
+        Press("Level 10");
+        Assert.Equal((SceneName.Main, 9, MapID.Map2), ((SceneName)CacheScene.indexScene, LevelData.IDLevel, LevelData.mapID));
+
+        // on a road of nine playable levels it is past the last map
+        CacheScene.indexScene = 100;
+        LevelData.IDLevel = 0;
+        Open(SceneName.Level);
+        Editor.maxLevel = 9;
         Press("Level 10");
         Step(20);
         Assert.True(Notice("Coming Soon").isShown);

@@ -13,13 +13,22 @@ public class LevelRulesTests : GameTest
     [InlineData(4, 0, LevelOpening.StarGate, 10)]
     [InlineData(4, 10, LevelOpening.Open, 0)]
     [InlineData(4, 27, LevelOpening.Open, 0)]
-    [InlineData(8, 0, LevelOpening.Open, 0)]          // level 9, the last playable one
+    [InlineData(8, 0, LevelOpening.Open, 0)]          // level 9, the last playable one of a nine-level road
     [InlineData(9, 0, LevelOpening.ComingSoon, 0)]    // level 10 is past the nine playable levels, gate or not
     [InlineData(9, 27, LevelOpening.ComingSoon, 0)]
     [InlineData(39, 120, LevelOpening.ComingSoon, 0)]
     public void Choosing_an_open_level_plays_it_stops_at_a_star_gate_with_the_shortfall_or_says_coming_soon(int id, int stars, LevelOpening opening, int missing)
     {
-        Assert.Equal(new LevelVerdict(opening, missing), LevelRules.Choose(id, stars));
+        Assert.Equal(new LevelVerdict(opening, missing), LevelRules.Choose(id, stars, maxLevel: 9));
+    }
+
+    [Theory]
+    [InlineData(39, 117, LevelOpening.Open)]          // the shipped road: level 40 is played once its gate is open
+    [InlineData(40, 120, LevelOpening.ComingSoon)]    // a button past the last map says coming soon
+    public void The_shipped_road_plays_all_forty_levels(int id, int stars, LevelOpening opening)
+    {
+        Assert.Equal(LevelRules.ButtonCount, LevelRules.MaxLevel);
+        Assert.Equal(opening, LevelRules.Choose(id, stars).opening);
     }
 
     [Theory]
@@ -59,8 +68,8 @@ public class LevelRulesTests : GameTest
     [InlineData(16, AIDataLevel.Hard)]
     [InlineData(21, AIDataLevel.Hardcore)]
     [InlineData(25, AIDataLevel.Hardcore)]
-    [InlineData(26, AIDataLevel.None)]
-    [InlineData(40, AIDataLevel.None)]
+    [InlineData(26, AIDataLevel.Hardcore)]     // the hardest band holds to the end of the road
+    [InlineData(40, AIDataLevel.Hardcore)]
     public void The_difficulty_band_follows_the_level_number(int number, AIDataLevel band) => Assert.Equal(band, LevelRules.Band(number));
 
     [Fact]

@@ -75,7 +75,7 @@ public class TriggerTests : GameTest
     public void A_chain_simulates_only_while_the_view_range_box_covers_it()
     {
         var chain = new BodyChain(new MapObjectRef("bodies", 1, "bridge"), new Vector2(0f, 10f), new Vector2(10f, 10f), 8, 1.4f, 0.35f, true);
-        ChainBuilder.Build(new GameObject("map").transform, chain, 0);
+        ChainBuilder.Build(new GameObject("map").transform, chain, 0, ThemeProps.For(1));
         var box = new GameObject("ViewRange") { layer = Layers.ViewRange, tag = Tags.OutRange };
         box.transform.position = new Vector2(-100f, 10f);
         box.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;

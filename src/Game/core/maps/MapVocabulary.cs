@@ -37,9 +37,9 @@ public static class MapVocabulary
 
     public static readonly string[] MapProperties = ["laps", "theme", "name", "music"];
 
-    public static readonly string[] OverhangLooks = ["rock", "log", "beam"];
+    public static readonly string[] OverhangLooks = ["rock", "log", "beam", "ice", "girder"];
     public static readonly string[] DecorationKinds =
-        ["tree", "pine", "bush", "rock", "sign", "fence", "lamp", "flag", "cactus", "post", "grass", "crystal"];
+        ["tree", "pine", "bush", "rock", "sign", "fence", "lamp", "flag", "cactus", "post", "grass", "crystal", "arch", "ice", "billboard", "girder"];
     public static readonly string[] FramePieceKinds = ["plank", "beam", "stones", "tuft"];
 
     public const string DefaultMusic = "music1";

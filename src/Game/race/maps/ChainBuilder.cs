@@ -19,19 +19,19 @@ static class ChainBuilder
     /// <summary>The triggers reach this far past the chain on every side.</summary>
     const float TriggerMargin = 2f;
 
-    public static void Build(Transform parent, BodyChain chain, int index)
+    public static void Build(Transform parent, BodyChain chain, int index, ThemeProps look)
     {
         var root = MapArt.Node(parent, $"Chain {index}", Vector2.Zero);
         int layer = chain.Deck ? Layers.Ground : Layers.MapProp;
         var control = root.AddComponent<CirlceControl>();
 
-        var anchorA = Anchor(root.transform, "AnchorA", chain.AnchorA, layer);
+        var anchorA = Anchor(root.transform, "AnchorA", chain.AnchorA, layer, look);
         var poses = ChainLayout.Place(chain);
         Rigidbody2D previous = anchorA;
         var links = new Rigidbody2D[poses.Length];
         var plank = chain.Deck
-            ? Sprite.RoundedBox(new Vector2(chain.LinkSize * 1.04f, chain.Thickness), chain.Thickness * 0.25f, ShapeStyle.Outlined(Color.Hex("#b07a42"), Color.Hex("#5a3a1c"), 0.05f))
-            : Sprite.Capsule(new Vector2(chain.LinkSize * 1.1f, chain.Thickness), ShapeStyle.Gradient(Color.Hex("#5aa04a"), Color.Hex("#2f6a2a")));
+            ? Sprite.RoundedBox(new Vector2(chain.LinkSize * 1.04f, chain.Thickness), chain.Thickness * 0.25f, ShapeStyle.Outlined(look.DeckFill, look.DeckEdge, 0.05f))
+            : Sprite.Capsule(new Vector2(chain.LinkSize * 1.1f, chain.Thickness), ShapeStyle.Gradient(look.VineTop, look.VineBottom));
         for (int i = 0; i < poses.Length; i++)
         {
             var go = MapArt.Node(root.transform, "Link " + i, poses[i].Center, layer);
@@ -45,7 +45,7 @@ static class ChainBuilder
             links[i] = body;
             previous = body;
         }
-        var anchorB = Anchor(root.transform, "AnchorB", chain.AnchorB, layer);
+        var anchorB = Anchor(root.transform, "AnchorB", chain.AnchorB, layer, look);
         Hinge(links[^1].gameObject, anchorB, new Vector2(chain.LinkSize * 0.5f, 0f));
 
         Vector2 min = Vector2.Min(chain.AnchorA, chain.AnchorB), max = Vector2.Max(chain.AnchorA, chain.AnchorB);
@@ -56,12 +56,12 @@ static class ChainBuilder
         control.tE = Area(root.transform, "Sleep", min, max).AddComponent<TriggerEnd>();
     }
 
-    static Rigidbody2D Anchor(Transform parent, string name, Vector2 at, int layer)
+    static Rigidbody2D Anchor(Transform parent, string name, Vector2 at, int layer, ThemeProps look)
     {
         var go = MapArt.Node(parent, name, at, layer);
         var body = go.AddComponent<Rigidbody2D>();
         body.bodyType = RigidbodyType2D.Static;
-        var post = Sprite.RoundedBox(new Vector2(0.3f, 1.6f), 0.08f, ShapeStyle.Gradient(Color.Hex("#8b5a2b"), Color.Hex("#5c3a1c")));
+        var post = Sprite.RoundedBox(new Vector2(0.3f, 1.6f), 0.08f, ShapeStyle.Gradient(look.PostTop, look.PostBottom));
         MapArt.Paint(go.transform, "post", post, new Vector2(0f, -0.5f), MapArt.PropSorting, 1);
         return body;
     }

@@ -21,7 +21,7 @@ static class GroundBuilder
     /// <summary>Texels per unit of the fill tiles: their top edge hides under the surface lines, so they need few.</summary>
     const float FillTexels = 24f;
 
-    public static void Build(Transform root, GroundShape shape, GroundLook look, int index)
+    public static void Build(Transform root, GroundShape shape, GroundLook look, int theme, int index)
     {
         var go = new GameObject($"{shape.Kind} {index}", root) { layer = Layers.Ground, tag = Tags.Ground };
         var points = new Vector2[shape.Points.Count + (shape.Closed ? 1 : 0)];
@@ -29,7 +29,7 @@ static class GroundBuilder
         if (shape.Closed) points[^1] = shape.Points[0];
         go.AddComponent<EdgeCollider2D>().points = points;
 
-        if (shape.Kind == GroundKind.Overhang) Overhang(go.transform, shape, look);
+        if (shape.Kind == GroundKind.Overhang) Overhang(go.transform, shape, look, theme);
         else if (shape.Closed) Block(go.transform, shape.Points, look);
         else Surface(go.transform, shape.Points, look);
     }
@@ -108,7 +108,7 @@ static class GroundBuilder
         MapArt.Line(parent, "outline", outline, 0.3f, look.Top, MapArt.GroundSorting, 3, loop: true);
     }
 
-    static void Overhang(Transform parent, GroundShape shape, GroundLook look)
+    static void Overhang(Transform parent, GroundShape shape, GroundLook look, int theme)
     {
         var outline = shape.Points;
         if (!shape.Closed)
@@ -140,9 +140,16 @@ static class GroundBuilder
                         0.05f, Color.Hex("#7a5028"), MapArt.GroundSorting, 6);
                     break;
                 }
+            case "girder":
+                OverhangArt.Girder(parent, min, max, local);
+                break;
+            case "ice":
+                OverhangArt.IceShelf(parent, outline, min, local);
+                break;
             default:
                 MapArt.Paint(parent, "rock", Sprite.Polygon(local, ShapeStyle.Gradient(look.Rock, look.RockEdge)), min, MapArt.GroundSorting, 5);
                 MapArt.Line(parent, "rock edge", outline, 0.16f, look.RockEdge, MapArt.GroundSorting, 6, loop: true);
+                if (theme == 2) OverhangArt.Strata(parent, outline, min, max, look);   // the canyon's arches show their sandstone beds
                 break;
         }
     }

@@ -48,6 +48,21 @@ static class MapArt
         return line;
     }
 
+    /// <summary>Writing on a prop (a sign, a billboard); on a mirrored prop it still reads left to right.</summary>
+    public static TextMesh Label(Transform parent, string text, Vector2 local, float size, Color color, string sorting, int order)
+    {
+        var label = new GameObject("text", parent) { layer = parent.gameObject.layer };
+        label.transform.localPosition = local;
+        if (parent.localScale.X < 0f) label.transform.localScale = new Vector2(-1f, 1f);
+        var mesh = label.AddComponent<TextMesh>();
+        mesh.text = text;
+        mesh.characterSize = size;
+        mesh.color = color;
+        mesh.sortingLayerName = sorting;
+        mesh.sortingOrder = order;
+        return mesh;
+    }
+
     /// <summary>A bar from a to b in the parent's space (posts, planks, rungs).</summary>
     public static SpriteRenderer Bar(Transform parent, string name, Vector2 a, Vector2 b, float thickness, Color color, string sorting, int order)
     {

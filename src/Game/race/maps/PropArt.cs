@@ -12,12 +12,14 @@ sealed class PropArt(int theme)
 {
     readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     readonly bool snowy = theme == 3;
+    readonly bool city = theme == 4;
+    readonly ThemeProps look = ThemeProps.For(theme);
 
     static readonly Color Wood = Color.Hex("#8b5a2b"), WoodDark = Color.Hex("#5c3a1c"), Leaf = Color.Hex("#3f9a3a"),
         LeafDark = Color.Hex("#2a6e2a"), Needle = Color.Hex("#24594a"), Stone = Color.Hex("#8c8a86"), StoneDark = Color.Hex("#5f5d5a"),
         Iron = Color.Hex("#3a3f4a"), Snow = Color.Hex("#f4f8fc");
 
-    Sprite Get(string key, Func<Sprite> make)
+    internal Sprite Get(string key, Func<Sprite> make)
     {
         if (!sprites.TryGetValue(key, out var s)) sprites[key] = s = make();
         return s;
@@ -44,6 +46,10 @@ sealed class PropArt(int theme)
             case "post": Post(t, sorting); break;
             case "grass" or "tuft": Tuft(t, sorting); break;
             case "crystal": Crystal(t, sorting); break;
+            case "arch": ThemedProps.Arch(t, sorting, Get); break;
+            case "ice": ThemedProps.IceBlocks(t, sorting, Get); break;
+            case "billboard": ThemedProps.Billboard(t, sorting, Get, d.Text); break;
+            case "girder": ThemedProps.Tower(t, sorting, Get); break;
             case "plank": Plank(t, sorting, new Vector2(3f, 0.32f), Wood, WoodDark, d.Class == PropClass.BgVorn); break;
             case "beam": Plank(t, sorting, new Vector2(2.6f, 0.5f), WoodDark, Color.Hex("#3a2410"), d.Class == PropClass.BgVorn); break;
             case "stones": Stones(t, sorting); break;
@@ -102,15 +108,7 @@ sealed class PropArt(int theme)
         MapArt.Paint(t, "post", Get("sign post", () => Sprite.Box(new Vector2(0.16f, 1.7f), ShapeStyle.Solid(WoodDark))), new Vector2(0f, 0.85f), sorting, 0);
         MapArt.Paint(t, "board", Get("sign board", () => Sprite.RoundedBox(new Vector2(2f, 0.9f), 0.1f, ShapeStyle.Outlined(Color.Hex("#c89a5c"), WoodDark, 0.07f))),
             new Vector2(0f, 1.75f), sorting, 1);
-        if (text.Length == 0) return;
-        var label = new GameObject("text", t) { layer = t.gameObject.layer };
-        label.transform.localPosition = new Vector2(0f, 1.75f);
-        var mesh = label.AddComponent<TextMesh>();
-        mesh.text = text;
-        mesh.characterSize = 0.36f;
-        mesh.color = Color.Hex("#3a2410");
-        mesh.sortingLayerName = sorting;
-        mesh.sortingOrder = 2;
+        if (text.Length > 0) MapArt.Label(t, text, new Vector2(0f, 1.75f), 0.36f, Color.Hex("#3a2410"), sorting, 2);
     }
 
     void Fence(Transform t, string sorting)
@@ -148,10 +146,12 @@ sealed class PropArt(int theme)
         MapArt.Paint(t, "elbow r", elbow, new Vector2(0.28f, 1.4f), sorting, 0);
     }
 
+    /// <summary>A post in the theme's material: timber, or a steel pillar with a lit cap in the city.</summary>
     void Post(Transform t, string sorting)
     {
-        MapArt.Paint(t, "post", Get("post", () => Sprite.RoundedBox(new Vector2(0.26f, 2f), 0.06f, ShapeStyle.Gradient(Wood, WoodDark))), new Vector2(0f, 1f), sorting, 0);
-        MapArt.Paint(t, "cap", Get("post cap", () => Sprite.RoundedBox(new Vector2(0.36f, 0.14f), 0.05f, ShapeStyle.Solid(WoodDark))), new Vector2(0f, 2f), sorting, 1);
+        MapArt.Paint(t, "post", Get("post", () => Sprite.RoundedBox(new Vector2(city ? 0.34f : 0.26f, 2f), 0.06f, ShapeStyle.Gradient(look.PostTop, look.PostBottom))), new Vector2(0f, 1f), sorting, 0);
+        MapArt.Paint(t, "cap", Get("post cap", () => Sprite.RoundedBox(new Vector2(0.42f, 0.14f), 0.05f, ShapeStyle.Solid(city ? Color.Hex("#39f0ff") : look.PostBottom))), new Vector2(0f, 2f), sorting, 1);
+        if (snowy) MapArt.Paint(t, "snow", Get("post snow", () => Sprite.Capsule(new Vector2(0.44f, 0.16f), ShapeStyle.Solid(Snow))), new Vector2(0f, 2.08f), sorting, 2);
     }
 
     void Tuft(Transform t, string sorting)
