@@ -1,0 +1,29 @@
+using Engine;
+
+namespace RagdollRally.Equipment.Skins;
+
+/// <summary>
+/// One bike skin piece (a wheel's drawing). Its drawings sit in the wheel's space, so it turns with
+/// the wheel it is made on; while worn, the wheel's own drawing is hidden.
+/// </summary>
+public sealed class SkinBike : Behaviour
+{
+    public Vector2 localPos;
+    public Vector2 locaScale = Vector2.One;
+    public float localQua;
+    /// <summary>The piece's drawings, and each one's order above the wheel's lowest.</summary>
+    public SpriteRenderer[] sprs = [];
+    public int[] orders = [];
+
+    public void Place(string sortingLayer, int baseOrder)
+    {
+        transform.localPosition = localPos;
+        transform.localScale = locaScale;
+        transform.localRotation = localQua;
+        for (int i = 0; i < sprs.Length; i++)
+        {
+            sprs[i].sortingLayerName = sortingLayer;
+            sprs[i].sortingOrder = baseOrder + (i < orders.Length ? orders[i] : 0);
+        }
+    }
+}
