@@ -1,6 +1,10 @@
 using Engine;
 using RagdollRally.Equipment.Art;
+using RagdollRally.Equipment.Gifts;
+using RagdollRally.Equipment.Race;
+using RagdollRally.Progression.Daily;
 using RagdollRally.Equipment.Skins;
+using RagdollRally.Ragdoll;
 using RagdollRally.Vehicle;
 
 namespace RagdollRally.Equipment;
@@ -15,8 +19,11 @@ public static class EquipmentFeature
     public static void Register()
     {
         SkinTemplates.Register();
+        GifTemplate.Register();
+        DailyItemGifts.RegisterPanel(d => GifManager.Instance.ShowGranted(d));
         Resources.ExtendTemplate(VehicleTemplates.PlayerBike, SkinRigging.Player);
         Resources.ExtendTemplate(VehicleTemplates.EnemyBike, SkinRigging.Enemy);
         Skin.Load();
+        RagdollManager.EnemyLayerSource = () => ColorManager.Instance.GetIndex;
     }
 }
