@@ -23,8 +23,8 @@ public sealed class GifManager : PersistentManager<GifManager>
     public UISkinEquip? uiSkinEquip;
     public UISkinEquipConvert? uiSkinEquipConvert;
 
-    /// <summary>Adds a slot panel's listener when its slot has none.</summary>
-    public void Register(string ID, Action<object> cb) => Listeners.TryAdd(ID, cb);
+    /// <summary>A slot panel's listener; the home screen made last takes its slot (an earlier one has gone with its scene).</summary>
+    public void Register(string ID, Action<object> cb) => Listeners[ID] = cb;
 
     /// <summary>Drops the slot's listener (only <paramref name="cb"/>'s, when given).</summary>
     public void Remove(string ID, Action<object>? cb = null)

@@ -8,18 +8,15 @@ namespace RagdollRally.Equipment.Home;
 /// <summary>The bike on the home stand, wearing the stored wheel set; wearing stores it at once, a preview only shows it.</summary>
 public sealed class BikeEditor : Behaviour
 {
-    public static BikeEditor? Instance;
+    static BikeEditor? instance;
+    /// <summary>The home screen's one (set as the screen builds it).</summary>
+    public static BikeEditor? Instance => instance.IsAlive() ? instance : null;
 
     public SkinBikeManager? skinBike;
     public string data = "";
     public string sdataWheel = "";
 
-    protected override void Awake() => Instance ??= this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    public void MakeCurrent() => instance = this;
 
     public void Setup()
     {

@@ -50,15 +50,12 @@ public abstract class EquipHolder : Behaviour
 /// <summary>The rider's equipment page: the Head, Body and Arm panels.</summary>
 public sealed class EquipCantro : EquipHolder
 {
-    public static EquipCantro? Instance;
+    static EquipCantro? instance;
+    /// <summary>The home screen's one (set as the screen builds it).</summary>
+    public static EquipCantro? Instance => instance.IsAlive() ? instance : null;
     public SkinEditor? editor;
 
-    protected override void Awake() => Instance ??= this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    public void MakeCurrent() => instance = this;
 
     public override void ClearPreview() => editor?.ClearPreview();
 }
@@ -66,15 +63,12 @@ public sealed class EquipCantro : EquipHolder
 /// <summary>The bike's equipment page: the Wheels panel.</summary>
 public sealed class BikeCantro : EquipHolder
 {
-    public static BikeCantro? Instance;
+    static BikeCantro? instance;
+    /// <summary>The home screen's one (set as the screen builds it).</summary>
+    public static BikeCantro? Instance => instance.IsAlive() ? instance : null;
     public BikeEditor? editor;
 
-    protected override void Awake() => Instance ??= this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    public void MakeCurrent() => instance = this;
 
     public override void ClearPreview() => editor?.ClearPreview();
 }

@@ -38,6 +38,8 @@ public static class EquipPageBuilder
         var focus = root.AddComponent<MenuFocus>();
 
         EquipHolder holder = bike ? root.AddComponent<BikeCantro>() : root.AddComponent<EquipCantro>();
+        (holder as BikeCantro)?.MakeCurrent();
+        (holder as EquipCantro)?.MakeCurrent();
         holder.stats = stats;
         holder.upgradeType = page.upgradeType;
         page.holder = holder;
@@ -47,12 +49,14 @@ public static class EquipPageBuilder
         if (bike)
         {
             bikeEditor = root.AddComponent<BikeEditor>();
+            bikeEditor.MakeCurrent();
             bikeEditor.skinBike = model?.GetComponent<SkinBikeManager>();
             ((BikeCantro)holder).editor = bikeEditor;
         }
         else
         {
             skinEditor = root.AddComponent<SkinEditor>();
+            skinEditor.MakeCurrent();
             skinEditor.skinManager = model?.GetComponentInChildren<SkinManager>();
             skinEditor.skinSetup = data;
             ((EquipCantro)holder).editor = skinEditor;

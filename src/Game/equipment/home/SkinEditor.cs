@@ -11,19 +11,16 @@ namespace RagdollRally.Equipment.Home;
 /// </summary>
 public sealed class SkinEditor : Behaviour
 {
-    public static SkinEditor? Instance;
+    static SkinEditor? instance;
+    /// <summary>The home screen's one (set as the screen builds it).</summary>
+    public static SkinEditor? Instance => instance.IsAlive() ? instance : null;
 
     public string data = "";
     public SkinManager? skinManager;
     public Skin? skinSetup;
     public string sdataHead = "", sdataBody = "", sdataArm = "";
 
-    protected override void Awake() => Instance ??= this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    public void MakeCurrent() => instance = this;
 
     /// <summary>Dresses the model from the save and sorts the worn entries into their slots.</summary>
     public void Setup()

@@ -8,6 +8,8 @@ namespace RagdollRally.Equipment.Skins;
 /// </summary>
 public sealed class SkinBike : Behaviour
 {
+    /// <summary>The set number this piece belongs to (set as it is worn).</summary>
+    public int idSkin;
     public Vector2 localPos;
     public Vector2 locaScale = Vector2.One;
     public float localQua;

@@ -64,10 +64,15 @@ public sealed class SkinBikeManager : Behaviour
         if (listSkin.ContainsKey(temp)) ClearPart(temp);
         var piece = MakeOn(template, at);
         if (piece == null) return;
+        piece.idSkin = id;
         listSkin[temp] = piece;
         if (temp == BikeID.Wheel)
         {
-            if (tFront != null && MakeOn(template, tFront) is { } front) twins[temp] = front;
+            if (tFront != null && MakeOn(template, tFront) is { } front)
+            {
+                front.idSkin = id;
+                twins[temp] = front;
+            }
             ShowOwnWheels(false);
         }
     }

@@ -86,6 +86,7 @@ public sealed class SkinManager : Behaviour
             GameObject.Destroy(go);
             return;
         }
+        piece.idSkin = id;
         piece.Wear(part, layerName, BaseOrder(temp));
         piece.TeamColor(teamColor);
         listSkin[temp] = piece;

@@ -10,6 +10,8 @@ namespace RagdollRally.Equipment.Skins;
 /// </summary>
 public sealed class SkinScript : Behaviour
 {
+    /// <summary>The skin number this piece belongs to (set as it is worn).</summary>
+    public int idSkin;
     public Vector2 localPos;
     public Vector2 locaScale = Vector2.One;
     public float localQua;
