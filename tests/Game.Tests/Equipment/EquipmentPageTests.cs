@@ -54,7 +54,7 @@ public class EquipmentPageTests : EquipmentTest
 
         helmet.ClickUnlock();
         Step();
-        Assert.Equal(300, CoinManager.Instance.coin);
+        Assert.Equal(300, CoinManager.Instance!.coin);
         Assert.True(EquipData.GetUnlocked("HeadEquipBoss_4"));
         Assert.Equal(4, EquipData.GetEquipTypeCurrentID(EquipType.Head));
         Assert.Equal("4_Head.4_Neck.", SkinData.GetSkin);
@@ -91,7 +91,7 @@ public class EquipmentPageTests : EquipmentTest
         helmet.ClickUnlock();
         Step();
         Assert.True(Manager.Instance.uiNotEnough!.isShown);
-        Assert.Equal(100, CoinManager.Instance.coin);
+        Assert.Equal(100, CoinManager.Instance!.coin);
         Assert.False(EquipData.GetUnlocked("HeadEquipBoss_4"));
         Assert.Equal("0_None", SkinData.GetSkin);
         Assert.Equal(0, UpgradeData.GetUpgradeLevelBonus(UpgradeType.Health));
@@ -166,7 +166,7 @@ public class EquipmentPageTests : EquipmentTest
         Assert.Equal(2, Stand.GetComponent<SkinBikeManager>()!.listSkin[BikeID.Wheel].idSkin);
         Assert.Equal("0_Wheel", SkinData.GetBike);
         wheels.ClickUnlock();
-        Assert.Equal(100, CoinManager.Instance.coin);
+        Assert.Equal(100, CoinManager.Instance!.coin);
         Assert.Equal("2_Wheel.", SkinData.GetBike);
         Assert.Equal(2, UpgradeData.GetUpgradeLevelBonus(UpgradeType.Speed));
         Assert.Equal(0, UpgradeData.GetUpgradeLevelBonus(UpgradeType.Health));
