@@ -33,11 +33,7 @@ public static class GifTemplate
         for (int i = 0; i < stars.Length; i++)
             stars[i] = ScreenKit.Icon(panel, "Star", EquipArt.Star, new Vector2(30f, 30f), new Vector2(-48f + i * 32f, -64f));
         d.panelStar = stars;
-        d.btnEquip = ScreenKit.Button(panel, "Equip Button", "Wear it", MenuPalette.Mint, new Vector2(200f, 64f), new Vector2(-110f, -124f),
-            "Enter", [KeyCode.Enter], [GamepadButton.A], 28).Button;
-        d.btnBack = ScreenKit.Button(panel, "Back Button", "Later", MenuPalette.Accent, new Vector2(200f, 64f), new Vector2(110f, -124f),
-            "Esc", [KeyCode.Escape], [GamepadButton.B], 28).Button;
-        root.gameObject.AddComponent<MenuFocus>().first = d.btnEquip;
+        (d.btnEquip, d.btnBack) = Buttons(root, panel, "Wear it", "Later", focusOk: true);
         d.popup = PanelPopClips.Attach(root.gameObject, "Panel");
         root.gameObject.SetActive(false);
         return d;
@@ -51,14 +47,21 @@ public static class GifTemplate
         d.textTitle = UiKit.Heading(panel, "Title", "", 38, new Vector2(400f, 50f), new Vector2(0f, 122f));
         UiKit.Label(panel, "Line", "You own it already: watch a video for its price", 20, MenuPalette.TextDim, new Vector2(440f, 28f), new Vector2(0f, -58f), FontStyle.Normal);
         d.textPrice = UiKit.Label(panel, "Price", "", 30, MenuPalette.Gold, new Vector2(200f, 40f), new Vector2(0f, 86f));
-        d.btnEquip = ScreenKit.Button(panel, "Video Button", "Video", MenuPalette.Mint, new Vector2(200f, 64f), new Vector2(-110f, -124f),
-            "Enter", [KeyCode.Enter], [GamepadButton.A], 28).Button;
-        d.btnBack = ScreenKit.Button(panel, "Back Button", "Back", MenuPalette.Accent, new Vector2(200f, 64f), new Vector2(110f, -124f),
-            "Esc", [KeyCode.Escape], [GamepadButton.B], 28).Button;
-        root.gameObject.AddComponent<MenuFocus>().first = d.btnBack;
+        (d.btnEquip, d.btnBack) = Buttons(root, panel, "Video", "Back", focusOk: false);
         d.popup = PanelPopClips.Attach(root.gameObject, "Panel");
         root.gameObject.SetActive(false);
         return d;
+    }
+
+    /// <summary>The dialog's two buttons, Enter (pad A) and Esc (pad B), and its focus starting on one of them.</summary>
+    static (Button ok, Button back) Buttons(RectTransform root, Transform panel, string okLabel, string backLabel, bool focusOk)
+    {
+        var ok = ScreenKit.Button(panel, "Equip Button", okLabel, MenuPalette.Mint, new Vector2(200f, 64f), new Vector2(-110f, -124f),
+            "Enter", [KeyCode.Enter], [GamepadButton.A], 28).Button;
+        var back = ScreenKit.Button(panel, "Back Button", backLabel, MenuPalette.Accent, new Vector2(200f, 64f), new Vector2(110f, -124f),
+            "Esc", [KeyCode.Escape], [GamepadButton.B], 28).Button;
+        root.gameObject.AddComponent<MenuFocus>().first = focusOk ? ok : back;
+        return (ok, back);
     }
 
     static (RectTransform root, Transform panel, RectTransform icon) Dialog(Transform canvas, string name)

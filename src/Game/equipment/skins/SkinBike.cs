@@ -17,15 +17,6 @@ public sealed class SkinBike : Behaviour
     public SpriteRenderer[] sprs = [];
     public int[] orders = [];
 
-    public void Place(string sortingLayer, int baseOrder)
-    {
-        transform.localPosition = localPos;
-        transform.localScale = locaScale;
-        transform.localRotation = localQua;
-        for (int i = 0; i < sprs.Length; i++)
-        {
-            sprs[i].sortingLayerName = sortingLayer;
-            sprs[i].sortingOrder = baseOrder + (i < orders.Length ? orders[i] : 0);
-        }
-    }
+    public void Place(string sortingLayer, int baseOrder) =>
+        PiecePlacement.Apply(transform, localPos, locaScale, localQua, sprs, orders, sortingLayer, baseOrder);
 }

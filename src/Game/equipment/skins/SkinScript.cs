@@ -36,14 +36,7 @@ public sealed class SkinScript : Behaviour
     public void Wear(PartBody body, string sortingLayer, int baseOrder)
     {
         part = body;
-        transform.localPosition = localPos;
-        transform.localScale = locaScale;
-        transform.localRotation = localQua;
-        for (int i = 0; i < sprs.Length; i++)
-        {
-            sprs[i].sortingLayerName = sortingLayer;
-            sprs[i].sortingOrder = baseOrder + (i < orders.Length ? orders[i] : 0);
-        }
+        PiecePlacement.Apply(transform, localPos, locaScale, localQua, sprs, orders, sortingLayer, baseOrder);
         coveredNeck = bNeck;
         body.Skined(bSkined || body.bSkined, bNeck || body.bNeck);
     }
