@@ -19,6 +19,7 @@ public static class DemoScenes
         // The game's icon alone in a square window, for tools/icon to render.
         (106, GameIcon.SceneName, GameIcon.Build),
         (107, WeaponsRangeDemo.SceneName, WeaponsRangeDemo.Build),
+        (108, SkinsDemo.SceneName, SkinsDemo.Build),
     ];
 
     public static IEnumerable<string> Names => All.Select(d => d.name);

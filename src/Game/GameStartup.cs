@@ -1,5 +1,6 @@
 using Engine;
 using RagdollRally.Core;
+using RagdollRally.Equipment;
 using RagdollRally.Menus;
 using RagdollRally.Opponents;
 using RagdollRally.Presentation;
@@ -33,6 +34,7 @@ public static class GameStartup
         ("weapons", WeaponsFeature.Register),
         ("opponents", OpponentsFeature.Register),
         ("race", RaceFeature.Register),
+        ("equipment", EquipmentFeature.Register),
         ("settings", SettingsFeature.Register),
         ("menus", MenusFeature.Register),
     ];

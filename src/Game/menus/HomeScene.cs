@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using RagdollRally.Core;
+using RagdollRally.Equipment.Home;
 using RagdollRally.Menus.Home;
 using RagdollRally.Menus.Notices;
 using RagdollRally.Menus.Upgrades;
@@ -28,7 +29,7 @@ public static class HomeScene
         var cam = MenuWorld.Camera();
         cam.orthographicSize = 3.6f;
         var stage = cam.gameObject.AddComponent<StageCamera>();
-        RiderStage.Build(StageAt);
+        var model = RiderStage.Build(StageAt);
 
         var canvas = UiKit.NewCanvas("Canvas", 0).transform;
         var root = UiKit.Group(canvas, "Home Screen");
@@ -40,8 +41,9 @@ public static class HomeScene
         UiKit.Heading(root.transform, "Logo", MenuPalette.TitleRich, 44, new Vector2(420f, 60f), new Vector2(-420f, 312f)).alignment = TextAnchor.MiddleLeft;
         home.btnBuy = CurrencyBar.Build(root.transform, new Vector2(620f, 300f));
 
-        var upgrades = UpgradeRowBuilder.Build(root.transform, new Vector2(330f, 24f));
+        var upgrades = UpgradeRowBuilder.Build(root.transform, UpgradesAt);
         Pages(root.transform, home, upgrades);
+        GearPages(root.transform, home, upgrades, model);
 
         var bar = UiKit.Group(root.transform, "Mode Bar");
         bar.Stretch();
@@ -62,6 +64,28 @@ public static class HomeScene
         DailyRewardChecking.AddTo(scene);
         VersionLabel.Add(canvas);
         SettingsEntry.AddHomeButtons(canvas);
+    }
+
+    static readonly Vector2 UpgradesAt = new(330f, 24f);
+
+    /// <summary>The rider's and the bike's equipment pages, which slide in over the upgrade rows; each page's card opens its own.</summary>
+    static void GearPages(Transform root, HomeManager home, UpgradeManager upgrades, GameObject? model)
+    {
+        var stats = new EquipStatsLink(upgrades);
+        var size = new Vector2(UpgradeRowBuilder.RowWidth + 40f, 3 * UpgradeRowBuilder.RowHeight + 96f);
+        var rider = EquipPageBuilder.Build(root, bike: false, model, stats, size, UpgradesAt);
+        var bike = EquipPageBuilder.Build(root, bike: true, model, stats, size, UpgradesAt);
+        home.gear = [rider.holder, bike.holder];
+        GearButton(home.rects[0], () => home.OpenGear(UpgradeType.Health));
+        GearButton(home.rects[1], () => home.OpenGear(UpgradeType.Speed));
+    }
+
+    static void GearButton(GameObject? card, Action open)
+    {
+        if (card == null) return;
+        var b = ScreenKit.Button(card.transform, "Gear Button", "Gear", MenuPalette.Mint, new Vector2(120f, 56f), new Vector2(200f, 0f),
+            "G", [KeyCode.G], [GamepadButton.Y], 26);
+        b.Register(open);
     }
 
     /// <summary>The two page tabs over the stage and each page's card of stats under it.</summary>
@@ -87,7 +111,7 @@ public static class HomeScene
         var values = new Text?[lines.Length];
         for (int i = 0; i < lines.Length; i++)
         {
-            float x = 20f + i * 150f;
+            float x = -20f + i * 125f;
             UiKit.Label(card.transform, lines[i].label, lines[i].label, 18, MenuPalette.TextDim, new Vector2(140f, 24f), new Vector2(x, 18f), FontStyle.Normal);
             values[i] = UiKit.Label(card.transform, lines[i].label + " Value", "", 30, MenuPalette.Gold, new Vector2(140f, 40f), new Vector2(x, -12f));
         }

@@ -83,9 +83,13 @@ public partial class RagdollManager : Behaviour
         return layer;
     }
 
-    /// <summary>The opponents' layers E1 to E8 in turn, until the colour manager hands them out.</summary>
+    /// <summary>Hands out the opponents' layer numbers when a higher feature keeps the race's palette.</summary>
+    public static Func<int>? EnemyLayerSource;
+
+    /// <summary>The opponents' layers E1 to E8 in turn (from the race's palette when there is one).</summary>
     static int NextEnemyLayer()
     {
+        if (EnemyLayerSource != null) return EnemyLayerSource();
         lastEnemyLayer = lastEnemyLayer % 8 + 1;
         return lastEnemyLayer;
     }

@@ -167,17 +167,18 @@ public class DailyRewardTests : SceneTest
     }
 
     [Fact]
-    public void A_daily_item_is_unlocked_in_the_save_at_once_and_handed_to_its_panel_when_that_registers()
+    public void A_daily_item_is_unlocked_in_the_save_at_once_and_presented_by_the_won_item_dialog()
     {
         var m = OpenPopup(14);
         Assert.Equal(TypeReward.Skin, m.Today!.typeReward);
         Press("Claim Button");
         StepUntilClosed();
         Assert.True(EquipData.GetUnlocked(EquipData.GetItemKey(EquipType.Head, 1)));
-        var shown = new List<RagdollRally.Progression.Daily.Daily>();
-        DailyItemGifts.RegisterPanel(shown.Add);
-        Assert.Single(shown);
         Assert.Empty(DailyItemGifts.Pending);
+        var dialog = RagdollRally.Equipment.Gifts.GifManager.Instance.uiSkinEquip!;
+        Assert.True(dialog.isShown);
+        Assert.Equal("Head", dialog.textTitle!.text);
+        Assert.Equal("Head_1", dialog.mess);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using RagdollRally.Core;
+using RagdollRally.Equipment.Home;
 using RagdollRally.Menus.Notices;
 using RagdollRally.Presentation.Audio;
 using RagdollRally.Presentation.Scenes;
@@ -25,6 +26,8 @@ public sealed class HomeManager : Behaviour
     public StageCamera? stage;
     public MenuNotice? notice;
     public bool bShowChar, bShowBike;
+    /// <summary>The equipment pages: the rider's, the bike's.</summary>
+    public EquipHolder?[] gear = new EquipHolder?[2];
     public bool bTutorial;
 
     protected override void Awake()
@@ -63,6 +66,7 @@ public sealed class HomeManager : Behaviour
         bShowBike = false;
         rects[0]?.SetActive(true);
         rects[1]?.SetActive(false);
+        gear[1]?.ShowPage(false);
         MarkTabs();
         stage?.ShowRider();
     }
@@ -74,6 +78,7 @@ public sealed class HomeManager : Behaviour
         bShowChar = false;
         rects[1]?.SetActive(true);
         rects[0]?.SetActive(false);
+        gear[0]?.ShowPage(false);
         MarkTabs();
         stage?.ShowBike();
     }
@@ -92,11 +97,18 @@ public sealed class HomeManager : Behaviour
 
     public static readonly Color TabOn = Color.Hex("#FFB54D"), TabOff = Color.Hex("#4DA8FF").WithAlpha(0.55f);
 
-    /// <summary>Opens the page of a stat: the bike for Speed, the rider for Health.</summary>
+    /// <summary>Opens the page of a stat: the bike for Speed, the rider for Health, with its equipment.</summary>
     public void ShowEquip(UpgradeType t)
     {
+        if (t is UpgradeType.Speed or UpgradeType.Health) OpenGear(t);
+    }
+
+    /// <summary>The rider's (Health) or the bike's (Speed) page, with its equipment page slid in.</summary>
+    public void OpenGear(UpgradeType t)
+    {
         if (t == UpgradeType.Speed) ClickBike();
-        else if (t == UpgradeType.Health) ClickCharacter();
+        else ClickCharacter();
+        gear[t == UpgradeType.Speed ? 1 : 0]?.ShowPage(true);
     }
 
     public void ClickCam()
