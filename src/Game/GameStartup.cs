@@ -1,4 +1,5 @@
 using Engine;
+using RagdollRally.Boosts;
 using RagdollRally.Core;
 using RagdollRally.Menus;
 using RagdollRally.Opponents;
@@ -33,6 +34,7 @@ public static class GameStartup
         ("weapons", WeaponsFeature.Register),
         ("opponents", OpponentsFeature.Register),
         ("race", RaceFeature.Register),
+        ("boosts", BoostsFeature.Register),
         ("settings", SettingsFeature.Register),
         ("menus", MenusFeature.Register),
     ];

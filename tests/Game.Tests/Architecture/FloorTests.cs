@@ -24,6 +24,7 @@ public sealed class FloorTests
         ["RagdollRally.Weapons"],
         ["RagdollRally.Opponents"],
         ["RagdollRally.Race"],
+        ["RagdollRally.Boosts"],
         ["RagdollRally.Settings"],
         ["RagdollRally.Tutorials"],
         ["RagdollRally.Menus"],
