@@ -15,7 +15,7 @@ public static class BoostTuning
     /// <summary>Share of the maximum health a health boost gives back.</summary>
     public const float RestoreHealthShare = 0.3f;
     /// <summary>Where the shield sits on the bike (about the rider's middle) and its radius, in world units.</summary>
-    public const float ShieldCenterY = 1.05f, ShieldRadius = 1.75f;
+    public const float ShieldCenterY = 0.95f, ShieldRadius = 2.0f;
     /// <summary>Where the health effect rises from on the bike.</summary>
     public const float HealthEffectY = 1.3f;
     /// <summary>Real seconds before a boost row that granted a boost starts again from its full price.</summary>

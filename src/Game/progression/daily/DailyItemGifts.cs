@@ -1,9 +1,12 @@
+using Engine;
+
 namespace RagdollRally.Progression.Daily;
 
 /// <summary>
 /// Equipment won as a daily reward. The item is unlocked in the save at once, so it is never lost;
 /// the panel that presents a won item registers itself here, and items won while no panel was
-/// registered are handed to it when it registers.
+/// registered are handed to it when it registers. A panel that went with its scene (unregistered,
+/// or its object removed) presents nothing more: items won meanwhile wait for the next one.
 /// </summary>
 public static class DailyItemGifts
 {
@@ -17,9 +20,24 @@ public static class DailyItemGifts
     public static void Grant(Daily item)
     {
         EquipData.SetUnlocked(EquipData.GetItemKey(item.Slot, item.item), true);
+        if (PanelGone()) panel = null;
         if (panel != null) panel(item);
         else pending.Add(item);
     }
+
+    /// <summary>The panel leaves (its page closes or its scene goes); a later panel gets what is won meanwhile.</summary>
+    public static void UnregisterPanel(Action<Daily> show)
+    {
+        if (panel == show) panel = null;
+    }
+
+    /// <summary>The registered panel belongs to an object that has been removed.</summary>
+    static bool PanelGone() => panel?.Target switch
+    {
+        Component c => !c.IsAlive(),
+        GameObject go => !go.IsAlive(),
+        _ => false,
+    };
 
     /// <summary>The panel that presents won items; it is handed every item still waiting.</summary>
     public static void RegisterPanel(Action<Daily> show)
