@@ -19,6 +19,9 @@ public sealed class BootManager : Behaviour
 {
     public static BootManager? Instance { get; private set; }
 
+    /// <summary>The --report file's counts of health and shield boosts used in the race, and whether a shield is up.</summary>
+    public const string HealthUsedKey = "boosts.health", ShieldUsedKey = "boosts.shield", ShieldUpKey = "boosts.shieldUp";
+
     /// <summary>[0] Health, [1] Shield.</summary>
     public ButtonItem?[] btnsBoot = new ButtonItem?[2];
     public float[] durationsCd = [BoostTuning.HealthCooldown, BoostTuning.ShieldCooldown];
@@ -29,6 +32,7 @@ public sealed class BootManager : Behaviour
 
     float shieldLeft;
     bool shieldUp;
+    int healthUsed, shieldUsed;
     Action<BootType>? activeBoot;
 
     /// <summary>A shield is up and its clock runs.</summary>
@@ -86,12 +90,15 @@ public sealed class BootManager : Behaviour
         {
             case BootType.Health:
                 player?.RestoreHealth(ratioRestoreHealth);
+                Report.Publish(HealthUsedKey, ++healthUsed);
                 break;
             case BootType.Shield:
                 player?.ShowShield(true);
                 EnemyLogic.isShield = true;
                 shieldLeft = durationShield;
                 shieldUp = true;
+                Report.Publish(ShieldUsedKey, ++shieldUsed);
+                Report.Publish(ShieldUpKey, true);
                 break;
         }
     }
@@ -104,6 +111,7 @@ public sealed class BootManager : Behaviour
         shieldLeft = 0f;
         PlayerControl.Instance?.ShowShield(false);
         EnemyLogic.isShield = false;
+        Report.Publish(ShieldUpKey, false);
     }
 
     bool RaceDecided => ui != null && ui.bEnd;
