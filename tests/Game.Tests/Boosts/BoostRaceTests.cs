@@ -198,4 +198,27 @@ public sealed class BoostRaceTests : RaceScreenTest
         var holder = rig.bike.GetComponentInChildren<PickObjectManager>()!;
         Assert.Equal(ObjectType.GunRocket, holder.currentTypes[0]);
     }
+
+    [Fact]
+    public void Racing_with_the_shield_up_and_the_boost_buttons_cooling_allocates_nothing()
+    {
+        CharacterData.SetBoot(BootType.Health, 3);
+        CharacterData.SetBoot(BootType.Shield, 3);
+        var rig = Racing(m => m.durationShield = 60f);
+        rig.health.ChangeHealth(rig.health.maxHP * 0.5f);
+        Tap(KeyCode.Alpha1);
+        Tap(KeyCode.Alpha2);
+        Step(60);
+
+        // The runtime may allocate once while it settles a method, so the least of a few rounds counts.
+        long least = long.MaxValue;
+        for (int round = 0; round < 3 && least > 0; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Step(120);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.True(rig.boots.ShieldUp);
+        Assert.Equal(0, least);
+    }
 }
