@@ -210,14 +210,7 @@ public sealed class BoostRaceTests : RaceScreenTest
         Tap(KeyCode.Alpha2);
         Step(60);
 
-        // The runtime may allocate once while it settles a method, so the least of a few rounds counts.
-        long least = long.MaxValue;
-        for (int round = 0; round < 3 && least > 0; round++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Step(120);
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        long least = Allocations.Least(() => Step(120));
         Assert.True(rig.boots.ShieldUp);
         Assert.Equal(0, least);
     }
