@@ -178,6 +178,7 @@ public static class BeforePlayTemplate
         var disc = ScreenKit.Icon(b.transform, "Play", UiKit.DiscSprite, new Vector2(34f, 34f), new Vector2(-88f, 0f), MenuPalette.Ink.WithAlpha(0.35f));
         ScreenKit.Icon(disc.transform, "Triangle", Play, new Vector2(16f, 18f), new Vector2(2f, 0f));
         count = UiKit.LabelOf(b.btn!);
+        b.face = [disc.gameObject, count?.gameObject];
         return b;
     }
 
@@ -192,7 +193,12 @@ public static class BeforePlayTemplate
         coverImg.type = ImageType.Sliced;
         coverImg.rectTransform.Stretch();
         if (blockedText.Length > 0)
-            UiKit.Label(coverImg.transform, "Why", blockedText, 19, MenuPalette.TextDim, PaySize, Vector2.Zero).rectTransform.Stretch();
+        {
+            var why = UiKit.Label(coverImg.transform, "Why", blockedText, 20, MenuPalette.Text, PaySize, Vector2.Zero);
+            why.rectTransform.Stretch();
+            why.gameObject.SetActive(false);
+            pay.noVideo = why.gameObject;
+        }
         coverImg.gameObject.SetActive(false);
         pay.tBlock = coverImg.gameObject;
         ui.buttons[name] = button;

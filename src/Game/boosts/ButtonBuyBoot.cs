@@ -16,6 +16,10 @@ public sealed class ButtonBuyBoot : Behaviour
     public bool bBlock;
     public TypePurchase typePurchase;
     public Button? btn;
+    /// <summary>On a video button's cover: says no video is ready, in place of the button's own face.</summary>
+    public GameObject? noVideo;
+    /// <summary>The button's face (its label and icon), hidden while <see cref="noVideo"/> shows.</summary>
+    public GameObject?[] face = [];
 
     Action? press;
 
@@ -42,5 +46,10 @@ public sealed class ButtonBuyBoot : Behaviour
         bBlock = b;
         tBlock?.SetActive(b);
         if (btn != null) btn.interactable = !b;
+        if (noVideo == null) return;
+        // Blocked while a video plays or a boost is granted the face stays; with no video ready the cover says so.
+        bool none = b && typePurchase == TypePurchase.Video && !BoostServices.Current.CheckVideoReward();
+        noVideo.SetActive(none);
+        foreach (var f in face) f?.SetActive(!none);
     }
 }

@@ -179,7 +179,14 @@ public sealed class PreRaceScreenTests : SceneTest
             var b = ui.ButtonNamed(name)!;
             Assert.False(b.IsInteractable());
             Assert.True(b.transform.Find("Blocked")!.gameObject.activeSelf);
+            Assert.True(b.transform.Find("Blocked/Why")!.gameObject.activeSelf);
+            Assert.False(b.transform.Find("Label")!.gameObject.activeSelf);
         }
+        // Blocked while a video plays, a button keeps its face.
+        services.ready = true;
+        services.watched = false;
+        ui.rows[0]!.btnVideo!.Block(true);
+        Assert.False(ui.ButtonNamed(UIBeforePlay.HealthVideo)!.transform.Find("Blocked/Why")!.gameObject.activeSelf);
         Pay(UIBeforePlay.HealthVideo);
         Assert.Equal(0, services.videos);
     }
