@@ -54,4 +54,16 @@ public sealed class DailyItemGiftTests : GameTest
         Assert.Equal([2], next.shown.Select(d => d.item));
         Assert.Empty(DailyItemGifts.Pending);
     }
+
+    [Fact]
+    public void An_item_won_again_is_marked_as_owned_for_its_panel_and_a_new_one_is_not()
+    {
+        var again = Item(3);
+        EquipData.SetUnlocked(EquipData.GetItemKey(EquipType.Head, 3), true);
+        DailyItemGifts.Grant(again);
+        var fresh = Item(4);
+        DailyItemGifts.Grant(fresh);
+        Assert.Equal((true, false), (DailyItemGifts.WasOwned(again), DailyItemGifts.WasOwned(fresh)));
+        Assert.True(EquipData.GetUnlocked(EquipData.GetItemKey(EquipType.Head, 4)));
+    }
 }

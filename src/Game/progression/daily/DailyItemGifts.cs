@@ -12,14 +12,24 @@ public static class DailyItemGifts
 {
     static Action<Daily>? panel;
     static readonly List<Daily> pending = new();
+    static readonly HashSet<Daily> owned = new();
 
     /// <summary>Items won that no panel has presented yet.</summary>
     public static IReadOnlyList<Daily> Pending => pending;
 
+    /// <summary>
+    /// Whether <paramref name="item"/> was owned already when it was won: its panel may offer coins for
+    /// it instead (the item itself stays owned either way).
+    /// </summary>
+    public static bool WasOwned(Daily item) => owned.Contains(item);
+
     /// <summary>Unlocks the item in its slot and presents it (now, or when a panel registers).</summary>
     public static void Grant(Daily item)
     {
-        EquipData.SetUnlocked(EquipData.GetItemKey(item.Slot, item.item), true);
+        string key = EquipData.GetItemKey(item.Slot, item.item);
+        if (EquipData.GetUnlocked(key)) owned.Add(item);
+        else owned.Remove(item);
+        EquipData.SetUnlocked(key, true);
         if (PanelGone()) panel = null;
         if (panel != null) panel(item);
         else pending.Add(item);
@@ -53,5 +63,6 @@ public static class DailyItemGifts
     {
         panel = null;
         pending.Clear();
+        owned.Clear();
     }
 }
