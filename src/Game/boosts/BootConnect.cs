@@ -15,21 +15,22 @@ public sealed class BootConnect : Behaviour, IRiderBoosts
     public const string ShieldPath = "Boot/Shield", HealthEffectPath = "Boot/RestoreHealth";
 
     public Transform? shieldConnect, healthConnect;
-    /// <summary>The health effect, made at start.</summary>
+    /// <summary>The health effect, made the first time a health boost is used in the race.</summary>
     public ParticleSystem? parSHealth;
     /// <summary>Gives back a share of the rider's maximum health.</summary>
     public Action<float>? aReHealth;
-    /// <summary>The shield bubble, made at start and hidden until a shield goes up.</summary>
+    /// <summary>The shield bubble, made the first time a shield goes up in the race.</summary>
     public GameObject? shield;
+
+    // Both are made on first use: made at the start of every race, their drawings would be baked for
+    // each race and let go again unseen at its end whenever no boost was used.
+    bool shieldMade, effectMade;
 
     protected override void Start()
     {
         var vehicle = GetComponent<VehicleControl>();
         var player = PlayerControl.Instance;
         if (player != null && (player.vehicleControl == null || player.vehicleControl == vehicle)) player.RegisterBootConnect(this);
-        shield = Make(ShieldPath, shieldConnect);
-        parSHealth = Make(HealthEffectPath, healthConnect)?.GetComponent<ParticleSystem>();
-        shield?.SetActive(false);
         var rider = vehicle?.ragdollManager;
         aReHealth ??= r => RiderHealth(rider)?.RestoreHealth(r);
     }
@@ -52,12 +53,22 @@ public sealed class BootConnect : Behaviour, IRiderBoosts
 
     public void ShowShield(bool b)
     {
+        if (b && !shieldMade)
+        {
+            shieldMade = true;
+            shield = Make(ShieldPath, shieldConnect);
+        }
         shield?.SetActive(b);
         EnemyLogic.isShield = b;
     }
 
     public void RestoreHealth(float r)
     {
+        if (!effectMade)
+        {
+            effectMade = true;
+            parSHealth = Make(HealthEffectPath, healthConnect)?.GetComponent<ParticleSystem>();
+        }
         if (parSHealth != null)
         {
             parSHealth.gameObject.SetActive(true);

@@ -138,11 +138,11 @@ public sealed class BoostRaceTests : RaceScreenTest
         CharacterData.SetBoot(BootType.Shield, 1);
         var rig = Racing();
         var connect = rig.bike.GetComponent<BootConnect>()!;
-        Assert.False(connect.shield!.activeSelf);
+        Assert.Null(connect.shield);
         Tap(KeyCode.Alpha2);
         Assert.True(Logic.bShield);
         Assert.True(OpponentState.isShield);
-        Assert.True(connect.shield.activeSelf);
+        Assert.True(connect.shield!.activeSelf);
         Assert.Equal(Layers.PlayerShield, connect.shield.layer);
         Assert.True(connect.shield.CompareTag(Tags.Shield));
 
