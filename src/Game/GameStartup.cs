@@ -1,4 +1,5 @@
 using Engine;
+using RagdollRally.Boosts;
 using RagdollRally.Core;
 using RagdollRally.Equipment;
 using RagdollRally.Menus;
@@ -35,6 +36,7 @@ public static class GameStartup
         ("opponents", OpponentsFeature.Register),
         ("race", RaceFeature.Register),
         ("equipment", EquipmentFeature.Register),
+        ("boosts", BoostsFeature.Register),
         ("settings", SettingsFeature.Register),
         ("menus", MenusFeature.Register),
     ];

@@ -40,10 +40,12 @@ public class HomeAndLevelMapTests
         Assert.Equal("win", tutorial.GetProperty("result").GetString());
         Assert.Equal(["Home"], Scenes(tutorial));
 
-        // The scripts leave each screen time to load in the window. Home: P opens the level map, Enter rides its only open level, the developer's T wins it, Enter goes on to the map.
+        // The scripts leave each screen time to load in the window. Home: P opens the level map, Enter chooses its only open level,
+        // Enter on the pre-race screen rides it, the developer's T wins it, Enter goes on to the map.
         var first = Run(dir, "level1", """
             150 key tap P
             600 key tap Enter
+            680 key tap Enter
             1500 key tap T
             2100 key tap Enter
             """, 2500, headless: false, "--dev", "--screenshot", Shot("map-after-win"), "--screenshot-at", "2480");
@@ -65,7 +67,7 @@ public class HomeAndLevelMapTests
         Assert.True(bought.GetProperty("coinBalance").GetInt32() < coins + 100, "the upgrade cost nothing");
 
         // Levels 3 to 5 opened without their stars: level 5's gate asks for more. Esc closes the notice, three
-        // steps left reach level 2, and its race starts with the bought speed.
+        // steps left reach level 2, and its race starts from the pre-race screen with the bought speed.
         var store = new EncryptedPreferenceStore(dir);
         for (int id = 2; id <= 4; id++) store.SetInt("Unlock_Map1_level" + id, 1);
         var next = Run(dir, "level2", """
@@ -76,6 +78,7 @@ public class HomeAndLevelMapTests
             790 key tap LeftArrow
             810 key tap LeftArrow
             850 key tap Enter
+            930 key tap Enter
             """, 1300, headless: false, "--screenshot", Shot("star-gate"), "--screenshot-at", "680");
         Assert.Equal(["Main"], Scenes(next));
         Assert.Equal(1.03, next.GetProperty("rider.speed").GetDouble(), 3);

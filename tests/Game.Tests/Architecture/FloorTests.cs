@@ -25,6 +25,7 @@ public sealed class FloorTests
         ["RagdollRally.Opponents"],
         ["RagdollRally.Race"],
         ["RagdollRally.Equipment"],
+        ["RagdollRally.Boosts"],
         ["RagdollRally.Settings"],
         ["RagdollRally.Tutorials"],
         ["RagdollRally.Menus"],

@@ -75,6 +75,10 @@ public class FocusNavigationTests : SceneTest
         Assert.Equal("Level 1", Focused);
         Tap(GamepadButton.DPadRight);
         Tap(GamepadButton.A);
+        // The pre-race screen comes up with the focus on its Race button; A again rides.
+        Step();
+        Assert.Equal("Race Button", Focused);
+        Tap(GamepadButton.A);
         Assert.Equal((1, (int)SceneName.Main), (LevelData.IDLevel, CacheScene.indexScene));
 
         Open(SceneName.Level);

@@ -91,6 +91,8 @@ public class LevelMapTests : SceneTest
         Open(SceneName.Level);
         Press("Level 5");
         Assert.False(Notice("Unlock Report").isShown);
+        Step();
+        Press("Race Button");
         Assert.Equal((SceneName.Main, 4, MapID.Map1, AIDataLevel.None), ((SceneName)CacheScene.indexScene, LevelData.IDLevel, LevelData.mapID, LevelData.aiDataLevel));
 
         Open(SceneName.Level);

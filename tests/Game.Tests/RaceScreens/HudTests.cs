@@ -102,15 +102,7 @@ public sealed class HudTests : RaceScreenTest
         }
         Ride(600);
 
-        // The runtime may allocate once while it settles a method, so the least of a few rounds counts.
-        long least = long.MaxValue;
-        for (int round = 0; round < 3 && least > 0; round++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Ride(600);
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-
+        long least = Allocations.Least(() => Ride(600));
         Assert.Equal(0, least);
         // The measured rounds took in several ticks of the clock.
         Assert.True(ui.TimeGame >= 19, $"the clock reads {ui.TimeGame} s");

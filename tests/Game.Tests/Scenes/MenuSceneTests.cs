@@ -12,14 +12,19 @@ namespace Game.Tests.Scenes;
 public class MenuSceneTests : SceneTest
 {
     [Theory]
-    [InlineData(SceneName.Home, "Play Button", SceneName.Level)]
-    [InlineData(SceneName.Level, "Back Button", SceneName.Home)]
-    [InlineData(SceneName.Level, "Level 1", SceneName.Main)]
-    public void Menu_buttons_lead_through_the_loading_scene(SceneName from, string button, SceneName to)
+    [InlineData(SceneName.Home, "Play Button", SceneName.Level, null)]
+    [InlineData(SceneName.Level, "Back Button", SceneName.Home, null)]
+    [InlineData(SceneName.Level, "Level 1", SceneName.Main, "Race Button")]
+    public void Menu_buttons_lead_through_the_loading_scene(SceneName from, string button, SceneName to, string? then)
     {
         Open(from);
         Report.Publish(GameScenes.ReportTrail, null);
         Press(button);
+        if (then != null)
+        {
+            Step();
+            Press(then);
+        }
         StepUntilOnly(to);
         Assert.Equal([nameof(SceneName.Preload), to.ToString()], Trail);
     }

@@ -1,8 +1,8 @@
 using System.Collections;
 using Engine;
 using Engine.UI;
+using RagdollRally.Boosts;
 using RagdollRally.Core;
-using RagdollRally.Presentation.Scenes;
 using RagdollRally.Presentation.UI;
 using RagdollRally.Progression;
 
@@ -144,8 +144,8 @@ public sealed class LevelEditor : Behaviour
         LevelData.IDLevel = ID;
         LevelData.mapID = LevelRules.Theme(ID);
         LevelData.bNext = false;
-        // The pre-race screen (boosts and a weapon offer) opens here once the game has it; it then starts the race.
-        Manager.Instance.LoadScene(SceneName.Main);
+        // The pre-race screen (boosts and a weapon offer) starts the race.
+        BeforeplayManager.Instance.Show();
     }
 
     /// <summary>Marks the levels before the last open one with two stars or fewer; the first of them is where "Show me" goes.</summary>
