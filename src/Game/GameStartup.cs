@@ -9,6 +9,7 @@ using RagdollRally.Progression;
 using RagdollRally.Race;
 using RagdollRally.Services;
 using RagdollRally.Settings;
+using RagdollRally.Tutorials;
 using RagdollRally.Ragdoll;
 using RagdollRally.Vehicle;
 using RagdollRally.Weapons;
@@ -34,6 +35,7 @@ public static class GameStartup
         ("opponents", OpponentsFeature.Register),
         ("race", RaceFeature.Register),
         ("settings", SettingsFeature.Register),
+        ("tutorials", TutorialsFeature.Register),
         ("menus", MenusFeature.Register),
     ];
 

@@ -1,0 +1,106 @@
+using Engine;
+using RagdollRally.Core;
+
+namespace RagdollRally.Tutorials;
+
+/// <summary>
+/// What every tutorial host does: it holds one step screen per step, shows a step (pausing the game
+/// where the host says so), hides it again and moves the focus effect onto the control the step lifts.
+/// A host belongs to its scene: see <see cref="TutorialHost{T}"/> for its <c>Instance</c>.
+/// </summary>
+public abstract class TutorialHost : Behaviour
+{
+    /// <summary>A step screen's callback is handed one of these: true shows the step, false hides it.</summary>
+    public static readonly object True = true, False = false;
+
+    /// <summary>One step screen per step.</summary>
+    public readonly Dictionary<TutorialID, Action<object>> Listeners = new();
+    /// <summary>Where this host's screens are made.</summary>
+    public Transform? HUD;
+    /// <summary>The focus effect played on the lifted control.</summary>
+    public GameObject? parFocus;
+
+    /// <summary>The step on screen now, or None.</summary>
+    public TutorialID shown { get; private set; }
+
+    /// <summary>Whether showing a step pauses the game (the race's hosts) or not (the menus').</summary>
+    protected virtual bool PausesOnShow => false;
+
+    public void RegisterTutorial(TutorialID id, Action<object> cb)
+    {
+        ArgumentNullException.ThrowIfNull(cb);
+        Listeners.TryAdd(id, cb);
+    }
+
+    public void RemoveTutorial(TutorialID id) => Listeners.Remove(id);
+
+    public bool Has(TutorialID id) => Listeners.ContainsKey(id);
+
+    /// <summary>Shows a step; a step without a screen does nothing, not even pause. A step up already gives way to the new one.</summary>
+    public virtual void ShowTutorial(TutorialID id)
+    {
+        if (!Listeners.TryGetValue(id, out var cb)) return;
+        if (shown != TutorialID.None && shown != id && Listeners.TryGetValue(shown, out var old)) old(False);
+        if (PausesOnShow) Logic.PAUSE();
+        shown = id;
+        cb(True);
+    }
+
+    /// <summary>
+    /// Sends a step back: its screen hides it. Only the step on screen unpauses the game and takes the
+    /// focus away, so a step sent back while another one shows never lets the game run under that prompt.
+    /// </summary>
+    public virtual void HideTutorial(TutorialID id)
+    {
+        if (!Listeners.TryGetValue(id, out var cb)) return;
+        if (shown == id)
+        {
+            shown = TutorialID.None;
+            Logic.UNPAUSE();
+            HideFocus();
+        }
+        cb(False);
+    }
+
+    /// <summary>Plays the focus effect around <paramref name="target"/>, in <paramref name="layer"/> just under the target's slot.</summary>
+    public void ActiveFocus(Transform target, Transform? layer = null)
+    {
+        if (parFocus == null || !parFocus.IsAlive()) return;
+        var slot = target.parent;
+        var into = layer ?? slot?.parent;
+        if (into != null)
+        {
+            parFocus.transform.SetParent(into, false);
+            if (slot != null && slot.parent == into) parFocus.transform.SetSiblingIndex(slot.GetSiblingIndex());
+        }
+        parFocus.SetActive(true);
+        parFocus.GetComponent<FocusPulse>()?.Around(target);
+    }
+
+    public void HideFocus()
+    {
+        if (parFocus != null && parFocus.IsAlive()) parFocus.SetActive(false);
+    }
+}
+
+/// <summary>
+/// A host kind with its own <c>Instance</c>: the first one made takes it, and it is cleared when that
+/// host goes with its scene, so the next scene's host takes over rather than calls reaching a removed one.
+/// </summary>
+public abstract class TutorialHost<T> : TutorialHost where T : TutorialHost<T>
+{
+    public static T? Instance { get; private set; }
+
+    /// <summary>Becomes <see cref="Instance"/> when there is none (or the one there has gone).</summary>
+    protected void Claim()
+    {
+        if (Instance == null || !Instance.IsAlive()) Instance = (T)this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    internal static void ResetForTests() => Instance = null;
+}
