@@ -10,8 +10,10 @@ namespace RagdollRally.Tutorials;
 public sealed class FocusPulse : Behaviour
 {
     /// <summary>Breaths per second and how far the ring grows.</summary>
-    public float rate = 1.6f, grow = 0.14f;
+    public float rate = 1.4f, grow = 0.08f;
     public Image? ring;
+    /// <summary>How much wider and taller than the control the ring sits.</summary>
+    public const float Pad = 26f;
 
     float clock;
 
@@ -23,8 +25,7 @@ public sealed class FocusPulse : Behaviour
         var control = target.GetComponent<RectTransform>();
         if (rt == null || layer == null || control == null) return;
         var r = PromptPlacement.CanvasRect(control, layer);
-        float size = MathF.Max(r.width, r.height) * 1.5f + 30f;
-        rt.Place(Vector2.Zero, new Vector2(size, size), r.center, new Vector2(0.5f, 0.5f));
+        rt.Place(Vector2.Zero, r.size + new Vector2(Pad, Pad), r.center, new Vector2(0.5f, 0.5f));
         clock = 0f;
     }
 
@@ -33,6 +34,6 @@ public sealed class FocusPulse : Behaviour
         clock += Time.unscaledDeltaTime;
         float wave = 0.5f + 0.5f * MathF.Sin(clock * rate * MathF.Tau);
         transform.localScale = Vector2.One * (1f + grow * wave);
-        if (ring != null) ring.color = ring.color.WithAlpha(0.55f + 0.35f * (1f - wave));
+        if (ring != null) ring.color = ring.color.WithAlpha(0.6f + 0.4f * (1f - wave));
     }
 }

@@ -15,12 +15,12 @@ public readonly record struct StepText(string title, string hint);
 public static class PromptKit
 {
     public static readonly Vector2 NoteSize = new(380f, 96f);
-    public static readonly Color Shade = new(0.01f, 0.02f, 0.06f, 0.66f);
+    public static readonly Color Shade = new(0.01f, 0.02f, 0.06f, 0.74f);
     static Sprite? arrow, ring;
 
     static Sprite Arrow => arrow ??= Sprite.Polygon([new(0f, -27f), new(-22f, 4f), new(-9f, 4f), new(-9f, 27f), new(9f, 27f), new(9f, 4f), new(22f, 4f)],
         ShapeStyle.Outlined(MenuPalette.Gold, MenuPalette.Ink, 3f));
-    static Sprite Ring => ring ??= Sprite.Ring(64f, 9f, ShapeStyle.Soft(MenuPalette.Gold));
+    static Sprite Ring => ring ??= Sprite.RoundedBox(new Vector2(96f, 96f), 34f, ShapeStyle.Outlined(MenuPalette.Gold.WithAlpha(0.12f), MenuPalette.Gold, 7f));
 
     /// <summary>The screen's root, dark layer and slot, filled into <paramref name="screen"/>; <paramref name="menu"/> screens also take the keys while a step shows.</summary>
     public static void Frame(GameObject root, StepScreen screen, bool menu)
@@ -47,7 +47,7 @@ public static class PromptKit
         part.Stretch();
         var note = UiKit.Panel(part.transform, "Note", NoteSize, Vector2.Zero);
         note.raycastTarget = false;
-        note.color = MenuPalette.PanelFill;
+        note.color = MenuPalette.PanelFill.WithAlpha(1f);
         var title = UiKit.Heading(note.transform, "Title", text.title, 30, new Vector2(NoteSize.X - 24f, 40f), new Vector2(0f, 17f));
         title.color = MenuPalette.Gold;
         UiKit.Label(note.transform, "Hint", text.hint, 19, MenuPalette.Text, new Vector2(NoteSize.X - 24f, 28f), new Vector2(0f, -23f), FontStyle.Normal);
@@ -69,6 +69,7 @@ public static class PromptKit
         rt.Place(Vector2.Zero, new Vector2(160f, 160f), Vector2.Zero, new Vector2(0.5f, 0.5f));
         var img = root.AddComponent<Image>();
         img.sprite = Ring;
+        img.type = ImageType.Sliced;
         img.color = Color.white;
         img.raycastTarget = false;
         root.AddComponent<FocusPulse>().ring = img;

@@ -13,6 +13,12 @@ public abstract class TutorialHost : Behaviour
     /// <summary>A step screen's callback is handed one of these: true shows the step, false hides it.</summary>
     public static readonly object True = true, False = false;
 
+    /// <summary>The run's report notes each step shown and sent back ("tutorial.show.Slide", "tutorial.hide.Slide").</summary>
+    public static readonly string[] ShowMoments = Moments("tutorial.show."), HideMoments = Moments("tutorial.hide.");
+
+    static string[] Moments(string prefix) =>
+        [.. Enumerable.Range(0, (int)Enum.GetValues<TutorialID>().Max() + 1).Select(i => prefix + (TutorialID)i)];
+
     /// <summary>One step screen per step.</summary>
     public readonly Dictionary<TutorialID, Action<object>> Listeners = new();
     /// <summary>Where this host's screens are made.</summary>
@@ -36,13 +42,21 @@ public abstract class TutorialHost : Behaviour
 
     public bool Has(TutorialID id) => Listeners.ContainsKey(id);
 
-    /// <summary>Shows a step; a step without a screen does nothing, not even pause. A step up already gives way to the new one.</summary>
+    /// <summary>Steps asked for while another one shows, in order: each comes when the one before is sent back.</summary>
+    readonly List<TutorialID> waiting = [];
+
+    /// <summary>Shows a step; a step without a screen does nothing, not even pause. While another step shows, it waits its turn.</summary>
     public virtual void ShowTutorial(TutorialID id)
     {
-        if (!Listeners.TryGetValue(id, out var cb)) return;
-        if (shown != TutorialID.None && shown != id && Listeners.TryGetValue(shown, out var old)) old(False);
-        if (PausesOnShow) Logic.PAUSE();
+        if (!Listeners.TryGetValue(id, out var cb) || id == shown) return;
+        if (shown != TutorialID.None)
+        {
+            if (!waiting.Contains(id)) waiting.Add(id);
+            return;
+        }
+        if (PausesOnShow) Hold(id);
         shown = id;
+        Report.Mark(ShowMoments[(int)id]);
         cb(True);
     }
 
@@ -55,12 +69,33 @@ public abstract class TutorialHost : Behaviour
         if (!Listeners.TryGetValue(id, out var cb)) return;
         if (shown == id)
         {
+            Report.Mark(HideMoments[(int)id]);
             shown = TutorialID.None;
-            Logic.UNPAUSE();
+            Release(id);
             HideFocus();
+            cb(False);
+            ShowNext();
+            return;
         }
+        waiting.Remove(id);
         cb(False);
     }
+
+    void ShowNext()
+    {
+        while (waiting.Count > 0 && shown == TutorialID.None)
+        {
+            var next = waiting[0];
+            waiting.RemoveAt(0);
+            ShowTutorial(next);
+        }
+    }
+
+    /// <summary>Stops the game while step <paramref name="id"/> shows (the race's hosts).</summary>
+    protected virtual void Hold(TutorialID id) => Logic.PAUSE();
+
+    /// <summary>Lets the game run again as step <paramref name="id"/> goes.</summary>
+    protected virtual void Release(TutorialID id) => Logic.UNPAUSE();
 
     /// <summary>Plays the focus effect around <paramref name="target"/>, in <paramref name="layer"/> just under the target's slot.</summary>
     public void ActiveFocus(Transform target, Transform? layer = null)
@@ -79,7 +114,10 @@ public abstract class TutorialHost : Behaviour
 
     public void HideFocus()
     {
-        if (parFocus != null && parFocus.IsAlive()) parFocus.SetActive(false);
+        if (parFocus == null || !parFocus.IsAlive()) return;
+        parFocus.SetActive(false);
+        // Home again, so it does not go with the screen it played on.
+        if (HUD != null && HUD.IsAlive()) parFocus.transform.SetParent(HUD, false);
     }
 }
 

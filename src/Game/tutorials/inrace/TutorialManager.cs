@@ -23,7 +23,6 @@ public sealed class TutorialManager : TutorialHost<TutorialManager>
     public const string FocusPath = "Tutorial/focus";
     /// <summary>Real seconds between sending the jump step back and showing the air steering.</summary>
     public const float JumpMoveDelay = 0.5f;
-
     /// <summary>The race HUD's controls by index (0 slide, 1 jump, 2 fire, 3 speed-up, 4 air steering; 5, 6, 7 health, shield, bought weapon).</summary>
     public UIGame? uiBot;
     /// <summary>The jump step is to be followed by the air steering.</summary>
@@ -115,6 +114,20 @@ public sealed class TutorialManager : TutorialHost<TutorialManager>
 
     public void JumpMove() => bJumpMove = true;
 
+    /// <summary>
+    /// A paused race's guns do not fire, so the fire step lets the race go on at the press (the
+    /// fire key, its pad button or a click on the lifted button) and fires the held weapon then.
+    /// </summary>
+    protected override void Update()
+    {
+        if (shown != TutorialID.Shot || !Logic.isPause) return;
+        var control = uiBot?.GetRect(2);
+        bool clicked = Input.GetMouseButtonDown(0) && control?.GetComponent<Engine.UI.RectTransform>() is { } rt && rt.ContainsScreenPoint(Input.mousePosition);
+        if (!clicked && !WeaponBindings.Fire.Held()) return;
+        Logic.UNPAUSE();
+        control?.GetComponent<ButtonVorn>()?.Click();
+    }
+
     public override void ShowTutorial(TutorialID id)
     {
         if (over || done.Contains(id)) return;
@@ -130,9 +143,9 @@ public sealed class TutorialManager : TutorialHost<TutorialManager>
         if (over) return;
         if (id == TutorialID.Shot)
         {
-            if (shown != TutorialID.None && shown != TutorialID.Shot) HideTutorial(shown);
             over = true;
             StopListening();
+            if (shown != TutorialID.None && shown != TutorialID.Shot) HideTutorial(shown);
             HideTutorial(TutorialID.Shot);
             return;
         }
