@@ -126,6 +126,9 @@ public sealed class TutorialManager : TutorialHost<TutorialManager>
         if (!clicked && !WeaponBindings.Fire.Held()) return;
         Logic.UNPAUSE();
         control?.GetComponent<ButtonVorn>()?.Click();
+        // A weapon fired by taps has the other fire button; with no shot at all the step keeps waiting.
+        if (shown == TutorialID.Shot && UIObjectManager.Instance?.zbtnAttack is { } tap && tap.isActiveAndEnabled) tap.Click();
+        if (shown == TutorialID.Shot) Logic.PAUSE();
     }
 
     public override void ShowTutorial(TutorialID id)
