@@ -23,6 +23,12 @@ public sealed class TutorialManager : TutorialHost<TutorialManager>
     public const string FocusPath = "Tutorial/focus";
     /// <summary>Real seconds between sending the jump step back and showing the air steering.</summary>
     public const float JumpMoveDelay = 0.5f;
+    /// <summary>
+    /// A step stays at least this long (real seconds, and frames) before its control sends it back,
+    /// so a control already held when it shows does not sweep it away unread.
+    /// </summary>
+    public const float MinShowSeconds = 0.4f;
+    public const int MinShowFrames = 20;
     /// <summary>The race HUD's controls by index (0 slide, 1 jump, 2 fire, 3 speed-up, 4 air steering; 5, 6, 7 health, shield, bought weapon).</summary>
     public UIGame? uiBot;
     /// <summary>The jump step is to be followed by the air steering.</summary>
@@ -36,6 +42,8 @@ public sealed class TutorialManager : TutorialHost<TutorialManager>
     Action<TutorialID>? send;
     Action? enemyBehind, showJumpMove;
     bool over;
+    float shownAt;
+    int shownFrame;
 
     protected override bool PausesOnShow => true;
 
@@ -120,7 +128,7 @@ public sealed class TutorialManager : TutorialHost<TutorialManager>
     /// </summary>
     protected override void Update()
     {
-        if (shown != TutorialID.Shot || !Logic.isPause) return;
+        if (shown != TutorialID.Shot || !Logic.isPause || !ShownLongEnough) return;
         var control = uiBot?.GetRect(2);
         bool clicked = Input.GetMouseButtonDown(0) && control?.GetComponent<Engine.UI.RectTransform>() is { } rt && rt.ContainsScreenPoint(Input.mousePosition);
         if (!clicked && !WeaponBindings.Fire.Held()) return;
@@ -134,7 +142,9 @@ public sealed class TutorialManager : TutorialHost<TutorialManager>
     public override void ShowTutorial(TutorialID id)
     {
         if (over || done.Contains(id)) return;
+        var before = shown;
         base.ShowTutorial(id);
+        if (shown != before) (shownAt, shownFrame) = (Time.unscaledTime, Time.frameCount);
     }
 
     /// <summary>
@@ -152,7 +162,7 @@ public sealed class TutorialManager : TutorialHost<TutorialManager>
             HideTutorial(TutorialID.Shot);
             return;
         }
-        if (id != shown) return;
+        if (id != shown || !ShownLongEnough) return;
         done.Add(id);
         HideTutorial(id);
         if (id == TutorialID.Jump && bJumpMove)
@@ -161,6 +171,8 @@ public sealed class TutorialManager : TutorialHost<TutorialManager>
             TaskUtil.Schedule(this, showJumpMove ??= () => ShowTutorial(TutorialID.JumpMove), JumpMoveDelay);
         }
     }
+
+    bool ShownLongEnough => Time.unscaledTime - shownAt >= MinShowSeconds && Time.frameCount - shownFrame >= MinShowFrames;
 
     public override void HideTutorial(TutorialID id)
     {
