@@ -5,14 +5,15 @@ namespace EndToEnd.Tests.Support;
 
 /// <summary>
 /// Scripted presses that answer the first race's tutorial prompts: slide, jump, speed-up and air
-/// steering taps go round all race long (a prompt waits, paused, for its own control), fire only from
-/// a frame after the fire prompt has surely shown (an earlier shot would end the tutorial before it),
-/// and the closing screen's key after that. The run's report lists each step shown and sent back.
+/// steering taps go round (a prompt waits, paused, for its own control) until fire takes over, from a
+/// frame after the fire prompt has surely shown (an earlier shot would end the tutorial before it);
+/// then fire and the closing screen's key. Space and Enter also press a menu's focused button, so the
+/// race's taps stop before the menus open. The run's report lists each step shown and sent back.
 /// </summary>
 public static class TutorialRide
 {
     /// <summary>The frame from which fire is pressed: after the headless race has shown its fire prompt (a window never shows it later).</summary>
-    public const int FireFrom = 2300;
+    public const int FireFrom = 2700;
 
     public static string Script(int until, string leaveKey, int period = 60, int fireFrom = FireFrom, int firstFrame = 120)
     {
@@ -20,12 +21,16 @@ public static class TutorialRide
         int step = period / 5;
         for (int f = firstFrame; f < until; f += period)
         {
-            sb.Append(f).Append(" key tap D\n");
-            sb.Append(f + step).Append(" key tap Space\n");
-            sb.Append(f + 2 * step).Append(" key tap W\n");
-            sb.Append(f + 3 * step).Append(" key tap E\n");
-            if (f >= fireFrom) sb.Append(f + 4 * step).Append(" key tap F\n");
-            if (f >= fireFrom) sb.Append(f + 4 * step + step / 2).Append(" key tap ").Append(leaveKey).Append('\n');
+            if (f < fireFrom)
+            {
+                sb.Append(f).Append(" key tap D\n");
+                sb.Append(f + step).Append(" key tap Space\n");
+                sb.Append(f + 2 * step).Append(" key tap W\n");
+                sb.Append(f + 3 * step).Append(" key tap E\n");
+                continue;
+            }
+            sb.Append(f).Append(" key tap F\n");
+            sb.Append(f + period / 2).Append(" key tap ").Append(leaveKey).Append('\n');
         }
         return sb.ToString();
     }
