@@ -13,9 +13,12 @@ public static class TutorialEndTemplate
     public static void Build(GameObject root)
     {
         ScreenKit.ScreenRoot(root);
-        UiKit.Blocker(root.transform, "Dim", MenuPalette.Dim);
-        var card = UiKit.Panel(root.transform, "Card", CardSize, Vector2.Zero).transform;
         var end = root.AddComponent<UITutorialEnd>();
+        var content = UiKit.Group(root.transform, "Content");
+        content.Stretch();
+        end.content = content.gameObject;
+        UiKit.Blocker(content.transform, "Dim", MenuPalette.Dim);
+        var card = UiKit.Panel(content.transform, "Card", CardSize, Vector2.Zero).transform;
         UiKit.Heading(card, "Title", "TUTORIAL COMPLETE", 42, new Vector2(580f, 60f), new Vector2(0f, 140f));
         UiKit.Label(card, "Subtitle", "You can ride, jump and fight. Time for real races!", 22, MenuPalette.TextDim, new Vector2(580f, 30f), new Vector2(0f, 86f), FontStyle.Normal);
         var coin = ScreenKit.Icon(card, "Coin", UiKit.DiscSprite, new Vector2(64f, 64f), new Vector2(-150f, 6f), MenuPalette.Gold);
@@ -27,10 +30,11 @@ public static class TutorialEndTemplate
             "H", [KeyCode.H], [GamepadButton.B], 30);
         end.btnNext = ScreenKit.Button(card, "Next Button", "Let's go!", MenuPalette.Accent, new Vector2(220f, 72f), new Vector2(130f, -120f),
             "Enter", [KeyCode.Enter], [GamepadButton.A], 30);
-        var focus = root.AddComponent<MenuFocus>();
+        var focus = content.gameObject.AddComponent<MenuFocus>();
         focus.first = end.btnNext.Button;
         focus.back = end.btnAgian.Button;
-        root.AddComponent<KeyScope>();
-        PanelPopClips.Attach(root, "Card");
+        content.gameObject.AddComponent<KeyScope>();
+        PanelPopClips.Attach(content.gameObject, "Card");
+        content.gameObject.SetActive(false);
     }
 }

@@ -4,6 +4,7 @@ using RagdollRally.Core;
 using RagdollRally.Presentation.Scenes;
 using RagdollRally.Presentation.UI;
 using RagdollRally.Progression;
+using RagdollRally.Race.Screens;
 
 namespace RagdollRally.Tutorials.InRace;
 
@@ -14,7 +15,11 @@ namespace RagdollRally.Tutorials.InRace;
 public sealed class UITutorialEnd : Behaviour
 {
     public const int Coin = 1000;
+    /// <summary>Real seconds the finished race stays in view before the card comes up, as long as a race's win banner.</summary>
+    public const float RevealSeconds = UIManager.BannerSeconds;
 
+    /// <summary>The card and its dim layer, shown after <see cref="RevealSeconds"/>.</summary>
+    public GameObject? content;
     public Text? textCoin;
     public UIButton? btnAgian, btnNext;
 
@@ -28,7 +33,10 @@ public sealed class UITutorialEnd : Behaviour
         TutorialData.bTutorialStart = false;
         bool paid = TutorialReward.Pay(Coin);
         if (textCoin != null) textCoin.text = paid ? "+ " + CoinManager.Convert(Coin) : "Reward already collected";
+        if (content != null) TaskUtil.Schedule(this, Reveal, RevealSeconds);
     }
+
+    void Reveal() => content?.SetActive(true);
 
     public void ClickAgian() => GoHome();
 
