@@ -224,6 +224,10 @@ public class TutorialRaceTests : SceneTest
         Step(3);
         var end = GameObject.FindObjectOfType<UITutorialEnd>()!;
         Assert.Equal("Reward already collected", end.textCoin!.text);
+        // The card comes up once the finish has been in view for a while.
+        Assert.False(end.content!.activeSelf);
+        Step((int)(UITutorialEnd.RevealSeconds * 60) + 5);
+        Assert.True(end.content.activeSelf);
         end.btnNext!.Button.onClick.Invoke();
         StepUntilOnly(SceneName.Home);
     }
