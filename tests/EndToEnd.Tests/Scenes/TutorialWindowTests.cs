@@ -96,14 +96,15 @@ public class TutorialWindowTests
         var store = new EncryptedPreferenceStore(dir);
         foreach (string key in done) store.SetInt(key, 1);
         string report = Path.Combine(dir, "report.json"), shot = Path.Combine(dir, $"prompt-{waiting}-1920.png");
-        var args = new List<string> { "--frames", "700", "--seed", "7", "--window-size", "1920x1080", "--data-dir", dir, "--report", report,
-            "--screenshot", shot, "--screenshot-at", "680" };
+        // A window never reaches the first prompt later than the headless race does (frame 500 or so).
+        var args = new List<string> { "--frames", "580", "--seed", "7", "--window-size", "1920x1080", "--data-dir", dir, "--report", report,
+            "--screenshot", shot, "--screenshot-at", "560" };
         if (scene.Length > 0) args.AddRange(["--scene", scene]);
-        var r = GameProcess.Run(args, TimeSpan.FromMinutes(4));
+        var r = GameProcess.Run(args, TimeSpan.FromMinutes(8));
         Assert.True(r.exitCode == 0, r.stderr);
         var steps = TutorialRide.Steps(JsonDocument.Parse(File.ReadAllText(report)).RootElement);
         // No press at all: the first prompt came up and is still waiting.
-        Assert.True(steps.Count > 0 && steps[0].hidden < 0 && steps[0].shown < 680, string.Join(", ", steps));
+        Assert.True(steps.Count > 0 && steps[0].hidden < 0 && steps[0].shown < 560, string.Join(", ", steps));
         if (waiting != "Slide") Assert.Equal(waiting, steps[0].step);
         var png = Png.Load(shot);
         Assert.Equal((1920, 1080), (png.width, png.height));

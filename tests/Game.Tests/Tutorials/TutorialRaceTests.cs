@@ -90,6 +90,25 @@ public class TutorialRaceTests : SceneTest
         Assert.Equal(TutorialID.None, host.shown);
     }
 
+    [Fact]
+    public void Each_race_step_s_note_stands_beside_its_control_without_covering_it()
+    {
+        var host = OpenTutorialRace();
+        var screen = GameObject.FindObjectOfType<UITutorial>()!;
+        foreach (var (id, _, _) in UITutorial.Steps.Where(s => s.id != TutorialID.Shot))
+        {
+            ShowAndSettle(host, id);
+            Assert.Equal(id, host.shown);
+            int part = Array.FindIndex(UITutorial.Steps, s => s.id == id);
+            var note = screen.rects[part]!.transform.Find("Note")!.GetComponent<RectTransform>()!.screenRect;
+            var control = screen.tCurrent!.GetComponent<RectTransform>()!.screenRect;
+            var both = note.Intersect(control);
+            Assert.True(both.width * both.height == 0f, $"{id}: the note {note} covers its control {control}");
+            Assert.True(note.xMin >= 0 && note.yMin >= 0 && note.xMax <= HostInfo.ScreenWidth && note.yMax <= HostInfo.ScreenHeight, $"{id}: the note {note} leaves the screen");
+            host.HideTutorial(id);
+        }
+    }
+
     static void Tap(Action down, Action up)
     {
         down();
