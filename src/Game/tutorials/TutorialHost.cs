@@ -140,5 +140,21 @@ public abstract class TutorialHost<T> : TutorialHost where T : TutorialHost<T>
         if (Instance == this) Instance = null;
     }
 
+    /// <summary>
+    /// Makes the screen at <paramref name="path"/> under <see cref="HUD"/> with the focus effect and
+    /// takes <see cref="Instance"/>; with no screen due (null) or none to make, removes the host's object.
+    /// </summary>
+    protected void MakeScreenOrLeave(string? path)
+    {
+        if (path == null || HUD == null || Resources.Load<Template>(path) is not { } t)
+        {
+            GameObject.Destroy(gameObject);
+            return;
+        }
+        Claim();
+        parFocus = TutorialsFeature.MakeFocus(HUD);
+        GameObject.Instantiate(t, HUD);
+    }
+
     internal static void ResetForTests() => Instance = null;
 }

@@ -1,7 +1,6 @@
 using Engine;
 using Engine.Storage;
 using Engine.UI;
-using Game.Tests.Scenes;
 using RagdollRally.Core;
 using RagdollRally.Presentation.Scenes;
 using RagdollRally.Presentation.UI;
@@ -16,16 +15,8 @@ using RagdollRally.Weapons.Hud;
 namespace Game.Tests.Tutorials;
 
 /// <summary>The menus' tutorials in the real scenes, the pre-race screen's step through the screens' offer, and the flags' table.</summary>
-public class TutorialMenuTests : SceneTest
+public class TutorialMenuTests : TutorialTest
 {
-    public TutorialMenuTests() => TutorialData.bToATK = false;
-
-    public override void Dispose()
-    {
-        TutorialData.bToATK = false;
-        base.Dispose();
-    }
-
     /// <summary>The first race is behind the player, and its reward in hand.</summary>
     static void FirstRaceDone()
     {
@@ -59,8 +50,6 @@ public class TutorialMenuTests : SceneTest
                 break;
         }
     }
-
-    public static TheoryData<string> Inputs => new() { "mouse", "key", "pad" };
 
     [Theory]
     [MemberData(nameof(Inputs))]

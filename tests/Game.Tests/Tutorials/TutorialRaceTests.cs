@@ -1,7 +1,6 @@
 using Engine;
 using Engine.Storage;
 using Engine.UI;
-using Game.Tests.Scenes;
 using RagdollRally.Core;
 using RagdollRally.Presentation.Scenes;
 using RagdollRally.Progression;
@@ -16,16 +15,8 @@ using RagdollRally.Vehicle.Controls;
 namespace Game.Tests.Tutorials;
 
 /// <summary>The first race's tutorial host in the real race scene, its hosts across scene changes, and the reward paid once.</summary>
-public class TutorialRaceTests : SceneTest
+public class TutorialRaceTests : TutorialTest
 {
-    public TutorialRaceTests() => TutorialData.bToATK = false;
-
-    public override void Dispose()
-    {
-        TutorialData.bToATK = false;
-        base.Dispose();
-    }
-
     /// <summary>The tutorial map's race; its host while the first race's tutorial is still to come.</summary>
     static TutorialManager? OpenTutorialMap()
     {
@@ -46,8 +37,6 @@ public class TutorialRaceTests : SceneTest
         Step(TutorialManager.MinShowFrames + 30);
         return GameObject.FindObjectOfType<UITutorial>()!;
     }
-
-    public static TheoryData<string> Inputs => new() { "mouse", "key", "pad" };
 
     [Theory]
     [MemberData(nameof(Inputs))]

@@ -20,18 +20,7 @@ public sealed class MenuTutorial : TutorialHost<MenuTutorial>
     /// <summary>The screen's controls by index (<see cref="TutorialTargets"/>).</summary>
     public UIGame? uiGame;
 
-    protected override void Start()
-    {
-        string? path = ScreenDue(menuType);
-        if (path == null || HUD == null || Resources.Load<Template>(path) is not { } t)
-        {
-            GameObject.Destroy(gameObject);
-            return;
-        }
-        Claim();
-        parFocus = TutorialsFeature.MakeFocus(HUD);
-        GameObject.Instantiate(t, HUD);
-    }
+    protected override void Start() => MakeScreenOrLeave(ScreenDue(menuType));
 
     /// <summary>The screen a visit to the home screen or the level map shows, or null when none is due.</summary>
     public static string? ScreenDue(MenuType type)
@@ -60,17 +49,7 @@ public sealed class BeforeTutorial : TutorialHost<BeforeTutorial>
 
     public UIGame? uiGame;
 
-    protected override void Start()
-    {
-        if (!TutorialData.bBeforePlay || HUD == null || Resources.Load<Template>(ScreenPath) is not { } t)
-        {
-            GameObject.Destroy(gameObject);
-            return;
-        }
-        Claim();
-        parFocus = TutorialsFeature.MakeFocus(HUD);
-        GameObject.Instantiate(t, HUD);
-    }
+    protected override void Start() => MakeScreenOrLeave(TutorialData.bBeforePlay ? ScreenPath : null);
 
     public override void HideTutorial(TutorialID id)
     {
