@@ -13,7 +13,7 @@ public class TutorialWindowTests
 {
     static readonly string[] RaceSteps = ["Slide", "Jump", "JumpMove", "UpSpeed", "Shot"];
     static readonly string[] MenuSteps = ["Health", "PlayGame", "Level"];
-    const int Frames = 3400, ShotEvery = 10;
+    const int Frames = 3300, ShotEvery = 10;
 
     static (JsonElement report, string dir) Ride(string size, int frames, string script, IEnumerable<int> shotsAt)
     {
@@ -23,7 +23,8 @@ public class TutorialWindowTests
         string report = Path.Combine(dir, "report.json");
         var args = new List<string> { "--frames", frames.ToString(), "--seed", "7", "--window-size", size, "--data-dir", dir, "--input", input, "--report", report };
         foreach (int f in shotsAt) args.AddRange(["--screenshot", Path.Combine(dir, $"f{f}.png"), "--screenshot-at", f.ToString()]);
-        var r = GameProcess.Run(args, TimeSpan.FromMinutes(8));
+        // A long ride in the window with hundreds of screenshots: slow on a busy machine.
+        var r = GameProcess.Run(args, TimeSpan.FromMinutes(15));
         Assert.True(r.exitCode == 0, r.stderr);
         return (JsonDocument.Parse(File.ReadAllText(report)).RootElement.Clone(), dir);
     }

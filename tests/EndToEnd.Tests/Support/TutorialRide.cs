@@ -13,7 +13,7 @@ namespace EndToEnd.Tests.Support;
 public static class TutorialRide
 {
     /// <summary>The frame from which fire is pressed: after the headless race has shown its fire prompt (a window never shows it later).</summary>
-    public const int FireFrom = 2700;
+    public const int FireFrom = 2300;
 
     public static string Script(int until, string leaveKey, int period = 60, int fireFrom = FireFrom, int firstFrame = 120)
     {
