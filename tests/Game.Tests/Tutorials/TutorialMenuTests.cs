@@ -106,6 +106,40 @@ public class TutorialMenuTests : TutorialTest
         Assert.Null(MenuTutorial.Instance);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_first_lost_race_s_results_lead_to_the_ATK_upgrade_or_let_the_player_pass_and_the_race_stays_paused(bool skip)
+    {
+        FirstRaceDone();
+        RagdollRally.Race.RaceScene.RequestedLevel = 1;
+        Open(SceneName.Main);
+        Step(3);
+        RagdollRally.Race.Screens.UIManager.Instance!.Lose();
+        StepUntil(() => GameObject.FindObjectOfType<UITutorialToATK>() is { } s && s.tCurrent != null, "the results' ATK prompt", max: 400);
+        var screen = GameObject.FindObjectOfType<UITutorialToATK>()!;
+        Assert.Equal("Home", screen.tCurrent!.name);
+        Assert.True(TutorialData.bToATK);
+        Assert.False(TutorialData.bUpgradeATKDirec);
+        Assert.True(Logic.isPause);
+
+        if (!skip)
+        {
+            PressLifted(screen, "key");
+            StepUntilOnly(SceneName.Home);
+            Step(3);
+            Assert.NotNull(GameObject.FindObjectOfType<UIUpgradeATK>());
+            return;
+        }
+        screen.btnSkip!.Button.onClick.Invoke();
+        Step(2);
+        Assert.False(TutorialData.bToATK);
+        Assert.False(screen.panelBg!.activeInHierarchy);
+        Assert.True(Logic.isPause);
+        // Only the first lost race offers it.
+        Assert.True(TutorialData.bTutorialUpgradeATK);
+    }
+
     /// <summary>A stand-in for the pre-race screen: it offers its race button as it opens, as the real one will.</summary>
     static (GameObject screen, UIButton race, int[] started) PreRaceScreen()
     {

@@ -83,6 +83,20 @@ public sealed class InfoTutorial : TutorialHost<InfoTutorial>
 
     protected override bool PausesOnShow => true;
 
+    /// <summary>The results already hold the race paused: sending the step back must not let it run under them.</summary>
+    bool wasPaused;
+
+    protected override void Hold(TutorialID id)
+    {
+        wasPaused = Logic.isPause;
+        base.Hold(id);
+    }
+
+    protected override void Release(TutorialID id)
+    {
+        if (!wasPaused) base.Release(id);
+    }
+
     protected override void Start()
     {
         Claim();
