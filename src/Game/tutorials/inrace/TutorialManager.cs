@@ -56,7 +56,8 @@ public sealed class TutorialManager : TutorialHost<TutorialManager>
         uiBot ??= GetComponentInParent<RaceHudParts>()?.uiGame;
         AddBoostControls(uiBot);
         if (bTest) TutorialData.bTutorialStart = false;
-        bool firstRace = TutorialData.bTutorialStart && (MapManager.Intance?.bTutorial ?? true);
+        // Only the tutorial map's race teaches (a developer scene with the race HUD has no map driver).
+        bool firstRace = TutorialData.bTutorialStart && MapManager.Intance is { bTutorial: true };
         if (firstRace && HUD != null && Resources.Load<Template>(ScreenPath) is { } screen)
         {
             Claim();
