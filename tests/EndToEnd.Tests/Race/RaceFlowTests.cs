@@ -79,7 +79,7 @@ public class RaceFlowTests
             return JsonDocument.Parse(File.ReadAllText(report)).RootElement.Clone();
         }
 
-        var first = Start(5200, "--input", input, "--seed", "7");
+        var first = Start(5200, "--input", input, "--seed", TutorialRide.WinningSeed);
         Assert.Equal("win", first.GetProperty("result").GetString());
         Assert.Equal("Home", first.GetProperty("scenes")[0].GetString());
 

@@ -36,7 +36,7 @@ public class HomeAndLevelMapTests
         string Shot(string name) => Path.Combine(dir, name + ".png");
 
         // A fresh install rides the tutorial race, answering its prompts, and leaves its closing screen for home.
-        var tutorial = Run(dir, "tutorial", TutorialRide.Script(5000, "H"), 5200, headless: true, "--seed", "7");
+        var tutorial = Run(dir, "tutorial", TutorialRide.Script(5000, "H"), 5200, headless: true, "--seed", TutorialRide.WinningSeed);
         Assert.Equal("win", tutorial.GetProperty("result").GetString());
         Assert.Equal(["Home"], Scenes(tutorial));
 

@@ -2,7 +2,6 @@ using System.Text.Json;
 using EndToEnd.Tests.Support;
 using Engine.Storage;
 using RagdollRally.Menus.Loading;
-using RagdollRally.Progression;
 
 namespace EndToEnd.Tests.Scenes;
 
@@ -88,11 +87,8 @@ public class LoadingSceneTests
     {
         Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplayReason);
         string dir = GameProcess.TempDir("rr-manager-shot-");
-        // Home as a returning player sees it today: no tutorial prompt over it and the day's reward claimed.
-        var secure = new EncryptedPreferenceStore(dir);
-        foreach (string key in new[] { TutorialData.TutorialStartKey, TutorialData.MenuTutorialKey, GameData.DayCountKey, "DayRewarded_day1" }) secure.SetInt(key, 1);
-        var today = DateTime.Now;
-        new PlainPreferenceStore(dir).SetString(GameData.StartGameKey, $"{today.Month}-{today.Day}-{today.Year}");
+        // Home as a returning player sees it: no tutorial prompt over it.
+        TutorialRide.ReturningToday(dir);
         string script = Path.Combine(dir, "keys.input");
         File.WriteAllText(script, "20 key tap F2\n70 key tap F3\n");
         string toast = Path.Combine(dir, "toast.png"), notice = Path.Combine(dir, "notice.png"), home = Path.Combine(dir, "home.png");

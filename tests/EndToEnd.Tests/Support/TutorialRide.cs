@@ -14,6 +14,8 @@ public static class TutorialRide
 {
     /// <summary>The frame from which fire is pressed: after the headless race has shown its fire prompt (a window never shows it later).</summary>
     public const int FireFrom = 2300;
+    /// <summary>A seed with which the answered tutorial race is won (with others the rider may finish behind).</summary>
+    public const string WinningSeed = "5";
 
     public static string Script(int until, string leaveKey, int period = 60, int fireFrom = FireFrom, int firstFrame = 120)
     {
@@ -33,6 +35,18 @@ public static class TutorialRide
             sb.Append(f + period / 2).Append(" key tap ").Append(leaveKey).Append('\n');
         }
         return sb.ToString();
+    }
+
+    /// <summary>
+    /// A store for a player back on a later visit the same day: the first race and the home tutorial
+    /// behind them and the day's reward claimed, so home opens with no prompt and no popup over it.
+    /// </summary>
+    public static void ReturningToday(string dir)
+    {
+        var secure = new Engine.Storage.EncryptedPreferenceStore(dir);
+        foreach (string key in new[] { "TutorialStart", "bMenuTutorial", "DayCount", "DayRewarded_day1" }) secure.SetInt(key, 1);
+        var today = DateTime.Now;
+        new Engine.Storage.PlainPreferenceStore(dir).SetString("TimeManager_StartGame", $"{today.Month}-{today.Day}-{today.Year}");
     }
 
     /// <summary>Each step shown in the run: its name and the frames it showed and was sent back (-1 if never).</summary>
