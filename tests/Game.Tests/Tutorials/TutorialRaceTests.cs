@@ -182,6 +182,42 @@ public class TutorialRaceTests : TutorialTest
         Assert.Equal(TutorialID.Level, MenuTutorial.Instance.shown);
     }
 
+    [Fact]
+    public void A_later_race_prompts_the_owned_health_boost_at_low_health_and_the_next_race_makes_only_what_is_left()
+    {
+        TutorialData.bTutorialStart = false;
+        RaceScene.RequestedLevel = 1;
+        Open(SceneName.Main);
+        Step(3);
+        var host = PlayTutorial.Instance!;
+        Assert.Equal(3, GameObject.FindObjectsOfType<TutorialSimple>(includeInactive: true).Length);
+        var player = PlayerControl.Instance!;
+        player.UpdateTutorial(true, false);
+
+        player.ChangeHealth(0.65f);
+        Step(3);
+        Assert.Equal(TutorialID.UseHealth, host.shown);
+        Assert.True(Logic.isPause);
+        var prompt = GameObject.FindObjectsOfType<TutorialSimple>().Single(t => t.ID == TutorialID.UseHealth);
+        Assert.Equal("Health", prompt.tCurrent!.name);
+
+        player.SkipHealth();
+        Assert.Equal(TutorialID.None, host.shown);
+        Assert.False(Logic.isPause);
+        Assert.False(TutorialData.bUseHealth);
+
+        Open(SceneName.Main);
+        Step(3);
+        Assert.Equal([TutorialID.UseShield, TutorialID.UseWeapon], GameObject.FindObjectsOfType<TutorialSimple>(includeInactive: true).Select(t => t.ID).Order());
+        // With everything taught, the next race makes none and the flag says so.
+        TutorialData.bUseShield = TutorialData.bUseWeapon = false;
+        Open(SceneName.Main);
+        Step(3);
+        Assert.Null(PlayTutorial.Instance);
+        Assert.Empty(GameObject.FindObjectsOfType<TutorialSimple>(includeInactive: true));
+        Assert.False(TutorialData.bDonePlay);
+    }
+
     /// <summary>How the first race goes, one after another: won, lost, left mid-race, or its shot fired before the end.</summary>
     public static TheoryData<string[]> Orders => new()
     {
