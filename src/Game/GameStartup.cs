@@ -11,6 +11,7 @@ using RagdollRally.Progression;
 using RagdollRally.Race;
 using RagdollRally.Services;
 using RagdollRally.Settings;
+using RagdollRally.Tutorials;
 using RagdollRally.Ragdoll;
 using RagdollRally.Vehicle;
 using RagdollRally.Weapons;
@@ -38,6 +39,7 @@ public static class GameStartup
         ("equipment", EquipmentFeature.Register),
         ("boosts", BoostsFeature.Register),
         ("settings", SettingsFeature.Register),
+        ("tutorials", TutorialsFeature.Register),
         ("menus", MenusFeature.Register),
     ];
 

@@ -9,6 +9,7 @@ using RagdollRally.Presentation.Look;
 using RagdollRally.Presentation.Scenes;
 using RagdollRally.Presentation.UI;
 using RagdollRally.Progression.Daily;
+using RagdollRally.Race.Screens.Hud;
 using RagdollRally.Settings;
 
 namespace RagdollRally.Menus;
@@ -64,6 +65,7 @@ public static class HomeScene
         DailyRewardChecking.AddTo(scene);
         VersionLabel.Add(canvas);
         SettingsEntry.AddHomeButtons(canvas);
+        TutorialTargets.Offer(root.gameObject, TutorialTargets.Home, PlusOf(upgrades, UpgradeType.Health), home.btnCam.transform, PlusOf(upgrades, UpgradeType.ATK));
     }
 
     static readonly Vector2 UpgradesAt = new(330f, 24f);
@@ -87,6 +89,10 @@ public static class HomeScene
             "G", [KeyCode.G], [GamepadButton.Y], 26);
         b.Register(open);
     }
+
+    /// <summary>An upgrade row's plus button, for the tutorials to point at.</summary>
+    static Transform? PlusOf(UpgradeManager upgrades, UpgradeType t) =>
+        upgrades.iUpgrades.OfType<UIUpgrade>().FirstOrDefault(r => r.upgradeType == t)?.btnPlus?.transform;
 
     /// <summary>The two page tabs over the stage and each page's card of stats under it.</summary>
     static void Pages(Transform root, HomeManager home, UpgradeManager upgrades)

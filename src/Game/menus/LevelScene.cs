@@ -6,6 +6,7 @@ using RagdollRally.Menus.Notices;
 using RagdollRally.Presentation.Look;
 using RagdollRally.Presentation.UI;
 using RagdollRally.Progression;
+using RagdollRally.Race.Screens.Hud;
 
 namespace RagdollRally.Menus;
 
@@ -65,6 +66,7 @@ public static class LevelScene
         var report = root.gameObject.AddComponent<UIUnlockReport>();
         report.notice = MenuNotice.Build(root.transform, "Unlock Report", MenuPalette.Gold);
         editor.uiReport = report;
+        TutorialTargets.Offer(root.gameObject, TutorialTargets.Level, (editor.btnsLevel.FirstOrDefault() as ButtonLevel)?.btn?.transform);
     }
 
     /// <summary>The masked view of the road and its content, which the pointer drags within its limits.</summary>

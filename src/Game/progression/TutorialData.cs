@@ -18,6 +18,7 @@ public static class TutorialData
     public const string UseHealthKey = "Tutorial_bUseHealth";
     public const string UseShieldKey = "Tutorial_bUseShield";
     public const string UseWeaponKey = "Tutorial_bUseWeapon";
+    public const string TutorialRewardKey = "TutorialReward";
 
     /// <summary>The ATK upgrade path is under way; held for this run only.</summary>
     public static bool bToATK;
@@ -42,6 +43,9 @@ public static class TutorialData
     public static bool bUseShield { get => StillToCome(UseShieldKey); set => Store(UseShieldKey, value); }
     /// <summary>The in-race bought-weapon tutorial is still to be shown.</summary>
     public static bool bUseWeapon { get => StillToCome(UseWeaponKey); set => Store(UseWeaponKey, value); }
+
+    /// <summary>The first race's reward is still to be paid (it is paid once per installation).</summary>
+    public static bool bTutorialReward { get => StillToCome(TutorialRewardKey); set => Store(TutorialRewardKey, value); }
 
     static bool StillToCome(string key) => TaskUtil.GetInt(key) == 0;
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using EndToEnd.Tests.Support;
+using Engine.Storage;
 
 namespace EndToEnd.Tests.Race;
 
@@ -70,7 +71,7 @@ public class RaceFlowTests
     {
         string dir = GameProcess.TempDir("rr-first-");
         string input = Path.Combine(dir, "leave.input");
-        File.WriteAllText(input, LeaveResultsByHome(1500, 5000));
+        File.WriteAllText(input, TutorialRide.Script(5000, "H"));
         JsonElement Start(int frames, params string[] extra)
         {
             string report = Path.Combine(dir, $"report-{Guid.NewGuid():N}.json");
@@ -79,7 +80,7 @@ public class RaceFlowTests
             return JsonDocument.Parse(File.ReadAllText(report)).RootElement.Clone();
         }
 
-        var first = Start(5200, "--input", input);
+        var first = Start(5200, "--input", input, "--seed", TutorialRide.WinningSeed);
         Assert.Equal("win", first.GetProperty("result").GetString());
         Assert.Equal("Home", first.GetProperty("scenes")[0].GetString());
 
@@ -129,6 +130,8 @@ public class RaceFlowTests
         // The tutorial's one lap ends at its finish, which carries the bike back to the start line like
         // every lap change. The window's frames follow the machine's speed, so the shots sweep widely.
         var frames = Enumerable.Range(0, 336).Select(i => 400 + i * 6).ToArray();
+        // The tutorial map ridden again after the first race: its prompts are behind the player.
+        new EncryptedPreferenceStore(dir).SetInt("TutorialStart", 1);
         var args = new List<string> { "--level", "tutorial", "--window-size", "480x270", "--data-dir", dir, "--report", Path.Combine(dir, "report.json") };
         foreach (int f in frames) args.AddRange(["--screenshot", Path.Combine(dir, $"f{f}.png"), "--screenshot-at", f.ToString()]);
         var r = GameProcess.Run(args, TimeSpan.FromMinutes(4));

@@ -33,10 +33,11 @@ public class ReleaseTests(ReleaseBuild release) : IClassFixture<ReleaseBuild>
         Assert.Equal($"Ragdoll Rally {release.Version}", version.stdout.Trim());
 
         string input = Path.Combine(dir, "ride.input");
-        File.WriteAllText(input, "# hold speed-up all the way\n1 key down W\n");
+        // A fresh install: the tutorial's prompts are answered as they come.
+        File.WriteAllText(input, TutorialRide.Script(3900, "H"));
         string report = Path.Combine(dir, "report.json");
         var r = GameProcess.RunProgram(program,
-            ["--headless", "--level", "tutorial", "--frames", "4000", "--input", input, "--data-dir", dir, "--report", report], env: env);
+            ["--headless", "--level", "tutorial", "--frames", "4000", "--seed", TutorialRide.WinningSeed, "--input", input, "--data-dir", dir, "--report", report], env: env);
         Assert.True(r.exitCode == 0, r.stderr);
 
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
@@ -52,6 +53,8 @@ public class ReleaseTests(ReleaseBuild release) : IClassFixture<ReleaseBuild>
     {
         Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplayReason);
         string dir = GameProcess.TempDir("rr-release-window-");
+        // A returning player's home: a first visit would dim it under the home tutorial's prompt.
+        TutorialRide.ReturningToday(dir);
         string shot = Path.Combine(dir, "home.png");
         var r = GameProcess.RunProgram(Path.Combine(release.ProgramFolder("linux-x64"), "RagdollRally"),
             ["--scene", "Home", "--data-dir", dir, "--screenshot", shot, "--screenshot-at", "30"], env: NoDotnet(dir));

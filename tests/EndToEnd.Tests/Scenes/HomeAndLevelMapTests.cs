@@ -35,15 +35,17 @@ public class HomeAndLevelMapTests
         string dir = GameProcess.TempDir("rr-road-");
         string Shot(string name) => Path.Combine(dir, name + ".png");
 
-        // A fresh install rides the tutorial race and leaves its results for home.
-        var tutorial = Run(dir, "tutorial", string.Concat(Enumerable.Range(0, 40).Select(i => $"{1500 + i * 90} key tap H\n")), 5200, headless: true);
+        // A fresh install rides the tutorial race, answering its prompts, and leaves its closing screen for home.
+        var tutorial = Run(dir, "tutorial", TutorialRide.Script(5000, "H"), 5200, headless: true, "--seed", TutorialRide.WinningSeed);
         Assert.Equal("win", tutorial.GetProperty("result").GetString());
         Assert.Equal(["Home"], Scenes(tutorial));
 
-        // The scripts leave each screen time to load in the window. Home: P opens the level map, Enter chooses its only open level,
-        // Enter on the pre-race screen rides it, the developer's T wins it, Enter goes on to the map.
+        // The scripts leave each screen time to load in the window. Home's tutorial: Enter buys a Health level on
+        // the lifted plus, Enter presses the lifted Play; the level map's lifted level 1 opens the pre-race screen on
+        // Enter, Enter rides it, the developer's T wins it, Enter goes on to the map.
         var first = Run(dir, "level1", """
-            150 key tap P
+            150 key tap Enter
+            220 key tap Enter
             600 key tap Enter
             680 key tap Enter
             1500 key tap T

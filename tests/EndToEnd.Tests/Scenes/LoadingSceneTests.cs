@@ -87,6 +87,8 @@ public class LoadingSceneTests
     {
         Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplayReason);
         string dir = GameProcess.TempDir("rr-manager-shot-");
+        // Home as a returning player sees it: no tutorial prompt over it.
+        TutorialRide.ReturningToday(dir);
         string script = Path.Combine(dir, "keys.input");
         File.WriteAllText(script, "20 key tap F2\n70 key tap F3\n");
         string toast = Path.Combine(dir, "toast.png"), notice = Path.Combine(dir, "notice.png"), home = Path.Combine(dir, "home.png");

@@ -19,6 +19,8 @@ public class SettingsScreenWindowTests
     static (string dir, string[] shots) Run(string[] args, string script, params int[] shotFrames)
     {
         string dir = GameProcess.TempDir("rr-settings-");
+        // A returning player: home with no tutorial prompt holding its keys.
+        TutorialRide.ReturningToday(dir);
         string input = Path.Combine(dir, "settings.input");
         File.WriteAllText(input, script);
         var shots = shotFrames.Select(f => Path.Combine(dir, $"shot-{f}.png")).ToArray();

@@ -12,6 +12,8 @@ namespace Game.Tests.Menus;
 /// <summary>Every menu screen without a mouse: a visible focus that arrows and the d-pad move, Enter or A to press, Esc or B to go back.</summary>
 public class FocusNavigationTests : SceneTest
 {
+    public FocusNavigationTests() => WithoutMenuTutorials();
+
     static void Tap(KeyCode key)
     {
         Input.SimulateKey(key, true);

@@ -14,6 +14,8 @@ namespace Game.Tests.Menus;
 /// <summary>The level map as the player meets it: locks, stars, the total, star gates, coming soon and the choice kept for the race.</summary>
 public class LevelMapTests : SceneTest
 {
+    public LevelMapTests() => WithoutMenuTutorials();
+
     const string Key = "Map1_level";
 
     static void Won(params int[] stars)

@@ -82,29 +82,21 @@ public sealed class EndingTests : RaceScreenTest
         Assert.False(ui.bTutorial);
     }
 
-    [Fact]
-    public void Until_the_tutorial_end_screen_exists_the_tutorial_race_ends_like_any_other()
-    {
-        TutorialData.bTutorialStart = true;
-        var (_, ui) = OpenRace(tutorial: true);
-        ui.Lose();
-        Step();
-
-        Assert.NotNull(Find<UILose>());
-        Assert.True(TutorialData.bTutorialStart);
-    }
-
-    [Fact]
-    public void Until_the_tutorial_end_screen_exists_winning_the_tutorial_race_ends_the_tutorial()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Without_its_closing_screen_the_tutorial_race_ends_like_any_other_and_leaves_the_tutorial_to_that_screen(bool win)
     {
         TutorialData.bTutorialStart = true;
         var (_, ui) = OpenRace(tutorial: true);
         Assert.True(ui.bTutorial);
-        ui.Win(false);
+        if (win) ui.Win(false);
+        else ui.Lose();
         Step();
 
-        Assert.NotNull(Find<UIWin>());
-        Assert.False(TutorialData.bTutorialStart);
+        Assert.True(win ? Find<UIWin>() != null : Find<UILose>() != null);
+        // The closing screen ends the tutorial; the race alone does not.
+        Assert.True(TutorialData.bTutorialStart);
     }
 
     [Theory]

@@ -25,6 +25,8 @@ public abstract class RaceScreenTest : GameTest
     protected RaceScreenTest()
     {
         ScreenTemplates.Register();
+        // The race screens alone: the tutorials' closing screen (a higher feature) stays out unless a test puts it in.
+        Resources.RegisterTemplate(UIManager.TutorialEndPath, (Template)null!);
         TutorialData.bTutorialStart = false;
         LevelData.keyLevel = "Map1_level";
         foreach (var scene in new[] { SceneName.Preload, SceneName.Main, SceneName.Home, SceneName.Level })

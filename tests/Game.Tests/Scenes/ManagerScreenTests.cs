@@ -10,6 +10,8 @@ namespace Game.Tests.Scenes;
 
 public class ManagerScreenTests : SceneTest
 {
+    public ManagerScreenTests() => WithoutMenuTutorials();
+
     Manager OverHome()
     {
         Open(SceneName.Home);

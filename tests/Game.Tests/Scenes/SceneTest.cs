@@ -6,6 +6,7 @@ using RagdollRally.Menus.Loading;
 using RagdollRally.Presentation.Scenes;
 using RagdollRally.Progression;
 using RagdollRally.Race;
+using RagdollRally.Tutorials.MenuSteps;
 
 namespace Game.Tests.Scenes;
 
@@ -32,6 +33,16 @@ public abstract class SceneTest : GameTest
         LevelData.ResetForTests();
         RaceScene.RequestedLevel = null;
         base.Dispose();
+    }
+
+    /// <summary>
+    /// The menus without the first-visit tutorials a fresh install shows over them, for tests of the
+    /// menus themselves (the daily popup stays closed as it does while the home tutorial is due).
+    /// </summary>
+    protected static void WithoutMenuTutorials()
+    {
+        foreach (string path in new[] { MenuTutorial.HomePath, MenuTutorial.LevelPath, MenuTutorial.UpgradeATKPath })
+            Resources.RegisterTemplate(path, (Template)null!);
     }
 
     protected static string ActiveScene => SceneManager.GetActiveScene().name;

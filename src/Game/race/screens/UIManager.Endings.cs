@@ -41,13 +41,8 @@ public partial class UIManager
         RaceReport.Result(true);
         PublishTime();
         PublishStanding();
-        if (bTutorial)
-        {
-            if (ShowEndTutorial()) return;
-            // Without the tutorial's own closing screen, winning the first race is what ends the
-            // tutorial, so the next start opens the home scene rather than the tutorial race again.
-            TutorialData.bTutorialStart = false;
-        }
+        // The tutorial race ends on its own closing screen, which also ends the tutorial.
+        if (bTutorial && ShowEndTutorial()) return;
         bWinWithKillAll = winBykill;
         bWin = true;
         MapManager.Intance?.OnEnd(true);

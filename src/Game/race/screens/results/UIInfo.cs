@@ -67,12 +67,10 @@ public sealed class UIInfo : Behaviour, UILogEndGame
     {
         var ui = UIManager.Instance;
         bool win = ui is { bWin: true };
-        if (!win && TutorialData.bUpgradeATKDirec)
-        {
-            // The first lost race decides once whether to lead to the ATK upgrade; its tutorial
-            // screen is attached here when the menu tutorials exist.
-            TutorialData.bUpgradeATKDirec = false;
-        }
+        // The tutorials hear the screen open; the first lost race leads to the ATK upgrade from here.
+        TutorialTargets.Offer(gameObject, TutorialTargets.Results);
+        // The first lost race decides that once.
+        if (!win && TutorialData.bUpgradeATKDirec) TutorialData.bUpgradeATKDirec = false;
         btnContinue?.gameObject.SetActive(win);
         btnRetry?.gameObject.SetActive(!win);
         anim?.show(null);
