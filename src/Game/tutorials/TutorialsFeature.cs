@@ -1,4 +1,5 @@
 using Engine;
+using RagdollRally.Boosts;
 using RagdollRally.Opponents.Spawning;
 using RagdollRally.Progression;
 using RagdollRally.Race.Screens;
@@ -20,7 +21,13 @@ public static class TutorialsFeature
         Resources.ExtendTemplate(RaceHudTemplate.Path, AddRaceHost);
         TutorialTargets.Opened -= OnScreenOpened;
         TutorialTargets.Opened += OnScreenOpened;
+        BeforeplayManager.Opened -= OnPreRaceOpened;
+        BeforeplayManager.Opened += OnPreRaceOpened;
     }
+
+    /// <summary>The pre-race screen offers its race button, which its first visit lifts.</summary>
+    static void OnPreRaceOpened(UIBeforePlay screen) =>
+        TutorialTargets.Offer(screen.gameObject, TutorialTargets.BeforePlay, screen.btnRace?.transform);
 
     static void AddRaceHost(GameObject hud) => new GameObject("TutorialManager", hud.transform).AddComponent<TutorialManager>();
 
