@@ -6,8 +6,8 @@ namespace Engine;
 /// <summary>
 /// Aether keeps the contacts that end for reuse but makes a new one whenever none is left, so a race
 /// allocates each time more things touch at once than ever before (a pile-up, a rider falling apart).
-/// A new world fills its pool up front instead: a probe with that many small shapes is laid over a
-/// block far from everything, the contacts are found, and both are taken out again.
+/// A new world fills its pool up front instead: a probe of small shapes is laid over a block of shapes
+/// far from everything, the contacts are found, and both are taken out again.
 /// </summary>
 internal static class ContactPool
 {
@@ -19,11 +19,16 @@ internal static class ContactPool
     /// <summary>Leaves at least <paramref name="count"/> contacts in the pool of an otherwise empty <paramref name="world"/>.</summary>
     public static void Fill(World world, FilteringBroadPhase broadPhase, int count)
     {
+        // Every shape of the probe overlaps every shape of the block: n by n shapes make n² contacts,
+        // so a few dozen shapes are enough and a new world stays cheap to make.
+        int side = (int)MathF.Ceiling(MathF.Sqrt(count));
         var block = world.CreateBody(Far, 0f, BodyType.Static);
-        block.CreateRectangle(4f, 4f, 1f, AVector2.Zero);
         var probe = world.CreateBody(Far, 0f, BodyType.Dynamic);
-        for (int i = 0; i < count; i++)
-            probe.CreateCircle(0.05f, 1f, new AVector2((i % 32) * 0.1f - 1.6f, (i / 32 % 32) * 0.1f - 1.6f));
+        for (int i = 0; i < side; i++)
+        {
+            block.CreateRectangle(1f, 1f, 1f, AVector2.Zero);
+            probe.CreateCircle(0.25f, 1f);
+        }
         // A step of no time finds the pairs and makes their contacts, and moves nothing.
         world.Step(0f);
         world.Remove(probe);
