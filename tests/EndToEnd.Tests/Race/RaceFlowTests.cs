@@ -157,8 +157,10 @@ public class RaceFlowTests
         long[] memory = report.GetProperty("raceMemoryMB").EnumerateArray().Select(e => e.GetInt64()).ToArray();
         string seen = $"textures at each race start: {string.Join(", ", textures)}; memory (MB): {string.Join(", ", memory)}";
         Assert.True(textures.Length >= 20, seen);
-        // From the third race on, nothing new is baked and nothing piles up.
-        Assert.True(textures[^1] <= textures[2] + textures[2] / 10 + 10, seen);
+        // From the third race on, nothing new is baked and nothing piles up. Two races in a row are
+        // compared: the opponents' skin pieces a race did not show are let go and baked again the race after.
+        int early = Math.Max(textures[2], textures[3]), late = Math.Max(textures[^1], textures[^2]);
+        Assert.True(late <= early + early / 10 + 10, seen);
         Assert.True(memory[^1] - memory[2] < 150, seen);
     }
 }
