@@ -49,6 +49,9 @@ public abstract class GameTest : IDisposable
         SaveVersion.ResetForTests();
         RagdollRally.Core.Settings.SettingsFile.ResetForTests();
         RagdollRally.Vehicle.Controls.ControlBindings.ResetForTests();
+        // What the equipment feature's start-up hands the lower floors (the opponents' layers, the won-item panel).
+        RagdollRally.Ragdoll.RagdollManager.EnemyLayerSource = null;
+        RagdollRally.Progression.Daily.DailyItemGifts.ResetForTests();
     }
 
     protected static void Step(int frames = 1)

@@ -171,4 +171,21 @@ public class EquipmentPageTests : EquipmentTest
         Assert.Equal(2, UpgradeData.GetUpgradeLevelBonus(UpgradeType.Speed));
         Assert.Equal(0, UpgradeData.GetUpgradeLevelBonus(UpgradeType.Health));
     }
+
+    [Fact]
+    public void The_gear_buttons_leave_the_keyboard_road_from_Play_to_the_upgrade_rows_as_it_was()
+    {
+        Open(SceneName.Home);
+        Step();
+        var focus = Engine.GameObject.Find("Home Screen")!.GetComponent<RagdollRally.Presentation.UI.MenuFocus>()!;
+        Assert.Equal("Play Button", focus.Current!.gameObject.name);
+        for (int i = 0; i < 2; i++)
+        {
+            Input.SimulateKey(KeyCode.UpArrow, true);
+            Step();
+            Input.SimulateKey(KeyCode.UpArrow, false);
+            Step();
+        }
+        Assert.Equal("Speed Plus", focus.Current!.gameObject.name);
+    }
 }
