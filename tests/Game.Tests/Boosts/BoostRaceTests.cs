@@ -210,7 +210,7 @@ public sealed class BoostRaceTests : RaceScreenTest
         Tap(KeyCode.Alpha2);
         Step(60);
 
-        long least = Allocations.Least(() => Step(120));
+        long least = Engine.Tests.Core.Allocations.Of(() => Step(120));
         Assert.True(rig.boots.ShieldUp);
         Assert.Equal(0, least);
     }
