@@ -210,8 +210,27 @@ public sealed class BoostRaceTests : RaceScreenTest
         Tap(KeyCode.Alpha2);
         Step(60);
 
-        long least = Allocations.Least(() => Step(120));
+        long least = Engine.Tests.Core.Allocations.Of(() => Step(120));
         Assert.True(rig.boots.ShieldUp);
         Assert.Equal(0, least);
+    }
+
+    [Fact]
+    public void An_opponents_rocket_meeting_the_shield_bubble_changes_sides_and_spares_the_rider()
+    {
+        CharacterData.SetBoot(BootType.Shield, 1);
+        var rig = Racing();
+        Tap(KeyCode.Alpha2);
+        float hp = rig.health.HP;
+        var centre = rig.bike.GetComponent<BootConnect>()!.shield!.transform.position;
+        var pool = new GameObject("Pool").AddComponent<RagdollRally.Weapons.Projectiles.PoolBullet>();
+        pool.path = RagdollRally.Weapons.Projectiles.ProjectilePaths.Rocket;
+        var rocket = pool.Current;
+        rocket.transform.position = centre - new Vector2(BoostTuning.ShieldRadius + 2f, 0f);
+        rocket.Active(true);
+        rocket.Attack(new Vector2(15f, 0f), false, 10f);
+        Step(20);
+        Assert.True(rocket.ofP);
+        Assert.Equal(hp, rig.health.HP);
     }
 }

@@ -102,7 +102,7 @@ public sealed class HudTests : RaceScreenTest
         }
         Ride(600);
 
-        long least = Allocations.Least(() => Ride(600));
+        long least = Engine.Tests.Core.Allocations.Of(() => Ride(600));
         Assert.Equal(0, least);
         // The measured rounds took in several ticks of the clock.
         Assert.True(ui.TimeGame >= 19, $"the clock reads {ui.TimeGame} s");
