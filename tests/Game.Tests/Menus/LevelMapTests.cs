@@ -109,6 +109,8 @@ public class LevelMapTests : SceneTest
         // on the shipped road level 10 is played: the canyon's first level, its gate open with 27 stars
         Open(SceneName.Level);
         Press("Level 10");
+        Step();
+        Press("Race Button");
         Assert.Equal((SceneName.Main, 9, MapID.Map2), ((SceneName)CacheScene.indexScene, LevelData.IDLevel, LevelData.mapID));
 
         // on a road of nine playable levels it is past the last map
