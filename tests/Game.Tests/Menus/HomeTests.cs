@@ -30,7 +30,7 @@ public class HomeTests : SceneTest
 
         var table = UpgradeManager.Instance!.table!;
         string price = CoinManager.Convert(table.PriceOf(2));
-        Assert.Equal($"Lv 1/10 50+0 {price}", Shown(Row(UpgradeType.Health)));
+        Assert.Equal($"Lv 1/10 150+0 {price}", Shown(Row(UpgradeType.Health)));
         Assert.Equal($"Lv 1/10 1+0 {price}", Shown(Row(UpgradeType.Speed)));
         Assert.Equal($"Lv 1/10 10+0 {price}", Shown(Row(UpgradeType.ATK)));
         foreach (var t in UpgradeTable.Rows) Assert.Equal(1, UpgradeData.GetUpgradeLevel(t));
@@ -103,19 +103,19 @@ public class HomeTests : SceneTest
         UpgradeData.SetUpgradeLevel(UpgradeType.Health, 3);
         UpgradeData.SetUpgradeLevelBonus(UpgradeType.Health, 5);
         Open(SceneName.Home);
-        // Rows 1 to 10 run from 50 to 300 health: five bonus levels add half of the 250.
-        Assert.Equal("Lv 3/10 100+125", Shown(Row(UpgradeType.Health))[..15]);
+        // Rows 1 to 10 run from 150 to 900 health: five bonus levels add half of the 750.
+        Assert.Equal("Lv 3/10 300+375", Shown(Row(UpgradeType.Health))[..15]);
         Assert.Equal(0.5f, Row(UpgradeType.Health).bars[2]!.fillAmount);
 
         UpgradeManager.Instance!.UpdateBonus(UpgradeType.Health, 2);
         Assert.Equal(2, UpgradeData.GetUpgradeLevelBonus(UpgradeType.Health));
-        Assert.StartsWith("Lv 3/10 100+50 ", Shown(Row(UpgradeType.Health)));
+        Assert.StartsWith("Lv 3/10 300+150 ", Shown(Row(UpgradeType.Health)));
         Step();
-        Assert.Equal("150", GameObject.Find("Rider Page")!.transform.Find("Health Value")!.GetComponent<Engine.UI.Text>()!.text);
+        Assert.Equal("450", GameObject.Find("Rider Page")!.transform.Find("Health Value")!.GetComponent<Engine.UI.Text>()!.text);
 
         RaceScene.RequestedLevel = 1;
         Open(SceneName.Main);
-        Assert.Equal(150f, PlayerControl.Instance!.GetHealth, 3);
+        Assert.Equal(450f, PlayerControl.Instance!.GetHealth, 3);
     }
 
     [Fact]

@@ -69,13 +69,13 @@ public sealed class StatsTests : GameTest
     }
 
     [Fact]
-    public void The_shipped_table_rises_from_50_to_300_health_and_no_stat_falls_with_a_level()
+    public void The_shipped_table_rises_from_150_to_900_health_and_no_stat_falls_with_a_level()
     {
         var table = Resources.Load<Character>(RagdollRally.Vehicle.Controls.PlayerControl.CharacterPath)!;
         table.Validate("Character1.json");
 
-        Assert.Equal(50f, table.Row(1).HP);
-        Assert.Equal(300f, table.Row(10).HP);
+        Assert.Equal(150f, table.Row(1).HP);
+        Assert.Equal(900f, table.Row(10).HP);
         for (int level = 2; level <= Character.Levels; level++)
         {
             var (low, high) = (table.Row(level - 1), table.Row(level));
