@@ -5,6 +5,7 @@ using Engine.Storage;
 using RagdollRally;
 using RagdollRally.Core;
 using RagdollRally.Core.Maps;
+using RagdollRally.Progression;
 using RagdollRally.Race;
 using RagdollRally.Race.Maps;
 using RagdollRally.Race.Screens;
@@ -34,6 +35,9 @@ static class OneRace
         Preferences.Open(data);
         Rand.Seed(seed);
         CarefulUpgrades.Apply(level);
+        // The tutorial map is ridden as by a player who has been taught: the first race's prompts
+        // pause the game until a player answers them, which the scripted rider does not do.
+        if (level == 0) TutorialData.bTutorialStart = false;
         RaceScene.RequestedLevel = level;
         // Every feature's templates, as the program registers them (the race's item boxes among them).
         GameStartup.Start();

@@ -39,7 +39,11 @@ public sealed class PreRaceScreenTests : SceneTest
 {
     readonly FakeBoostServices services = new();
 
-    public PreRaceScreenTests() => BoostServices.Current = services;
+    public PreRaceScreenTests()
+    {
+        WithoutMenuTutorials();
+        BoostServices.Current = services;
+    }
 
     public override void Dispose()
     {

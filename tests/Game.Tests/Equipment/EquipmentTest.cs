@@ -8,6 +8,8 @@ namespace Game.Tests.Equipment;
 /// <summary>The home screen with its equipment pages, and ways to reach their panels and cards.</summary>
 public abstract class EquipmentTest : SceneTest
 {
+    protected EquipmentTest() => WithoutMenuTutorials();
+
     protected static EquipBoss Panel(EquipType t) =>
         ((EquipHolder?)EquipCantro.Instance ?? throw new InvalidOperationException("no rider page")).equips.Concat(BikeCantro.Instance!.equips).Single(e => e.equipType == t);
 

@@ -41,7 +41,7 @@ public abstract class SceneTest : GameTest
     /// </summary>
     protected static void WithoutMenuTutorials()
     {
-        foreach (string path in new[] { MenuTutorial.HomePath, MenuTutorial.LevelPath, MenuTutorial.UpgradeATKPath })
+        foreach (string path in new[] { MenuTutorial.HomePath, MenuTutorial.LevelPath, MenuTutorial.UpgradeATKPath, BeforeTutorial.ScreenPath })
             Resources.RegisterTemplate(path, (Template)null!);
     }
 
