@@ -111,7 +111,7 @@ def map5():
     t.hill(40, 6).flat(6).ramp(8, 1.6).gap(8, land=-0.5).flat(6).slope(10, -1.5).flat(4)
     t.saw(dx=10, h=0.4, radius=1.3, spin=400).flat(18)
     t.box(candidates=["Bow", "GunRocket"], dx=0).slope(28, 7).flat(6).overhang(12, look="log").flat(8)
-    t.slope(28, -7).flat(8).bridge(16).flat(8)
+    t.slope(28, -7).flat(8).bridge(16).flat(8).saw(dx=8, h=0.4, radius=1.3, spin=420).flat(18)
     t.saw(dx=14, h=7.0, radius=1.3, move=(0, 3.5), move_speed=2.5).hill(44, 8).flat(10)
     t.box(type="Power", dx=0).flat(8).crates(dx=4, rows=2).flat(14)
     t.level_to(30.0, 24).flat(22).end()

@@ -12,7 +12,7 @@ public class CommandLineTests
     /// </summary>
     public static TheoryData<string, int, string, string?> Cases => new()
     {
-        { "--headless --level 999", 2, "Levels: 1, 2, 3, 4, 5, 6, 7, 8, 9, tutorial", null },
+        { "--headless --level 999", 2, "Levels: " + string.Join(", ", Enumerable.Range(1, 40)) + ", tutorial", null },
         { "--headless --scene Nowhere", 2, "Scenes: Preload, Main, Home, Level, InApp, DailyReward", "demo" },
         { "--headless --dev --scene Nowhere", 2, "gallery", null },
         { "--headless --scene demo --frames 5", 2, "developer scene", null },

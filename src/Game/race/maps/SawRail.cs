@@ -10,6 +10,9 @@ namespace RagdollRally.Race.Maps;
 /// </summary>
 static class SawRail
 {
+    /// <summary>One end-cap sprite a theme for the whole run: a race reloaded again and again bakes nothing new.</summary>
+    static readonly Dictionary<int, Sprite> Ends = [];
+
     public static void Build(Transform parent, SawTrap saw, int theme)
     {
         if (saw.MoveTo is not Vector2 to) return;
@@ -23,7 +26,7 @@ static class SawRail
         var node = MapArt.Node(parent, "rail", Vector2.Zero);
         MapArt.Line(node.transform, "rail", [saw.Position, to], 0.34f, rail, MapArt.BehindSorting, 0);
         MapArt.Line(node.transform, "rail light", [saw.Position, to], 0.1f, theme == 4 ? glow : glow.WithAlpha(0.8f), MapArt.BehindSorting, 1);
-        var end = Sprite.Circle(0.26f, ShapeStyle.Outlined(glow, cap, 0.08f));
+        if (!Ends.TryGetValue(theme, out var end)) Ends[theme] = end = Sprite.Circle(0.26f, ShapeStyle.Outlined(glow, cap, 0.08f));
         MapArt.Paint(node.transform, "end a", end, saw.Position, MapArt.BehindSorting, 2);
         MapArt.Paint(node.transform, "end b", end, to, MapArt.BehindSorting, 2);
     }
