@@ -28,6 +28,16 @@ def theme_of(level):
     return 2 if 10 <= level <= 19 else 3 if 20 <= level <= 29 else 4 if 30 <= level <= 39 else 1
 
 
+# The rider skin a boss wears (numbered as the equipment's rider skins).
+KNIGHT = 6
+
+
+def damage_base(n):
+    """An opponent's damage base on level n: 1 on the first levels, 6 on the last. A blast does ten
+    times it, so against the rider's health a few rockets hurt and a burst of rounds only scratches."""
+    return 1 + round(5 * (n - 1) / 39)
+
+
 def spawn_list(n):
     t = (n - 5) / 35.0                       # 0 at level 5, 1 at level 40
     count = 5 + n // 7                       # riders before the boss: 5 at level 5, 10 at level 40
@@ -36,11 +46,11 @@ def spawn_list(n):
         # the list warms up: its first riders a step below the level's mix, its last a step above
         step = 2.2 + t * 2.0 + (i / max(1, count - 1) - 0.5) * 1.2
         riders.append(dict(health=int(round(90 + 3 * n + 6 * i, -1)), aiLevel=LEVELS[max(1, min(4, int(step)))],
-                           damageBase=round(9 + n * 0.3 + i * 0.3), speed=1.0, enemyType="None", IDSkin=0))
+                           damageBase=damage_base(n), speed=1.0, enemyType="None", IDSkin=1 + (n + i) % 8))
     boss = dict(health=int(round(300 + 12 * n, -1)), aiLevel=LEVELS[max(2, min(4, int(2 + t * 2.5)))],
-                damageBase=round(12 + n * 0.35), speed=1.0, enemyType="Boss", IDSkin=0)
+                damageBase=damage_base(n) + 1, speed=1.0, enemyType="Boss", IDSkin=KNIGHT)
     if n in GATES:
-        boss.update(health=int(round(500 + 20 * n, -1)), aiLevel="Boss", damageBase=round(14 + n * 0.4),
+        boss.update(health=int(round(500 + 20 * n, -1)), aiLevel="Boss", damageBase=damage_base(n) + 2,
                     colors=BOSS_COLORS[theme_of(n)])
     riders.append(boss)
     return {
