@@ -67,8 +67,6 @@ public sealed class TutorialManager : TutorialHost<TutorialManager>
             TriggerTutorial.PlaceAll();
             return;
         }
-        // The opponent sensor the controller places while the first race is still to come has nothing to tell in another race.
-        foreach (var sensor in GameObject.FindObjectsOfType<TriggerCheckEnemy>(includeInactive: true)) GameObject.Destroy(sensor.gameObject);
         if (!firstRace && TutorialData.bDonePlay && HUD != null)
         {
             var go = new GameObject("PlayTutorial");
