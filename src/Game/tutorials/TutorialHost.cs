@@ -13,8 +13,16 @@ public abstract class TutorialHost : Behaviour
     /// <summary>A step screen's callback is handed one of these: true shows the step, false hides it.</summary>
     public static readonly object True = true, False = false;
 
-    /// <summary>The run's report notes each step shown and sent back ("tutorial.show.Slide", "tutorial.hide.Slide").</summary>
+    /// <summary>The run's report lists, under "tutorial", each step shown and sent back ("tutorial.show.Slide", "tutorial.hide.Slide") with its frame.</summary>
+    public const string ReportKey = "tutorial";
     public static readonly string[] ShowMoments = Moments("tutorial.show."), HideMoments = Moments("tutorial.hide.");
+    static readonly List<ReportMoment> steps = [];
+
+    static void Mark(string moment)
+    {
+        if (steps.Count == 0 || Report.Get(ReportKey) != steps) { steps.Clear(); Report.Publish(ReportKey, steps); }
+        steps.Add(new ReportMoment(moment, Time.frameCount));
+    }
 
     static string[] Moments(string prefix) =>
         [.. Enumerable.Range(0, (int)Enum.GetValues<TutorialID>().Max() + 1).Select(i => prefix + (TutorialID)i)];
@@ -56,7 +64,7 @@ public abstract class TutorialHost : Behaviour
         }
         if (PausesOnShow) Hold(id);
         shown = id;
-        Report.Mark(ShowMoments[(int)id]);
+        Mark(ShowMoments[(int)id]);
         cb(True);
     }
 
@@ -69,7 +77,7 @@ public abstract class TutorialHost : Behaviour
         if (!Listeners.TryGetValue(id, out var cb)) return;
         if (shown == id)
         {
-            Report.Mark(HideMoments[(int)id]);
+            Mark(HideMoments[(int)id]);
             shown = TutorialID.None;
             Release(id);
             HideFocus();

@@ -4,6 +4,7 @@ using RagdollRally.Core;
 using RagdollRally.Opponents.Spawning;
 using RagdollRally.Presentation.Look;
 using RagdollRally.Presentation.UI;
+using RagdollRally.Race;
 using RagdollRally.Race.Screens;
 using RagdollRally.Tutorials.InRace;
 using RagdollRally.Tutorials.MenuSteps;
@@ -113,9 +114,14 @@ public static class TutorialTemplates
         ScreenKit.Button(screen.panelBg!.transform, "Not Now", "Not now", MenuPalette.Berry, new Vector2(170f, 54f), new Vector2(0f, 250f),
             "N", [KeyCode.N], [GamepadButton.Back], 24);
 
-    /// <summary>"Tutorial/TriggerCheckEnemy": the first race's opponent sensor behind the player's bike.</summary>
+    /// <summary>
+    /// "Tutorial/TriggerCheckEnemy": the first race's opponent sensor behind the player's bike. The
+    /// controller asks for it while the first race is still to come; in any other race (a level chosen on
+    /// the command line) it stays an empty marker, so that race's physics is the same as ever.
+    /// </summary>
     static void EnemySensor(GameObject go)
     {
+        if (MapManager.Intance is not { bTutorial: true }) return;
         go.layer = Layers.Default;
         var box = go.AddComponent<BoxCollider2D>();
         box.isTrigger = true;

@@ -100,6 +100,8 @@ public class DailyRewardWindowTests
     {
         Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplayReason);
         string dir = GameProcess.TempDir("rr-shop-");
+        // A returning player: home with no tutorial prompt over its coin button.
+        TutorialRide.ReturningToday(dir);
         // Open the shop from home's coin button, press the first pack, buy it on the confirmation, then watch a
         // coin video. The card's button is clicked until it closes: the click lands between the shop's buttons
         // once the card is gone, where a key would press the shop's focused Close.

@@ -53,7 +53,7 @@ public static class TutorialRide
     public static List<(string step, int shown, int hidden)> Steps(JsonElement report)
     {
         var steps = new List<(string, int, int)>();
-        if (!report.TryGetProperty("moments", out var moments)) return steps;
+        if (!report.TryGetProperty("tutorial", out var moments)) return steps;
         foreach (var m in moments.EnumerateArray())
         {
             string name = m.GetProperty("name").GetString()!;

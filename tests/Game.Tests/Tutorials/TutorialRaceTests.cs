@@ -146,6 +146,18 @@ public class TutorialRaceTests : TutorialTest
     }
 
     [Fact]
+    public void The_fire_step_is_answered_by_the_fire_key_even_with_no_weapon_to_fire()
+    {
+        var host = OpenTutorialRace();
+        ShowAndSettle(host, TutorialID.Shot);
+        Assert.True(Logic.isPause);
+        Tap(() => Input.SimulateKey(RagdollRally.Weapons.Hud.WeaponBindings.Fire.keys[0], true), () => Input.SimulateKey(RagdollRally.Weapons.Hud.WeaponBindings.Fire.keys[0], false));
+        Assert.Equal(TutorialID.None, host.shown);
+        Assert.False(Logic.isPause);
+        Assert.False(TutorialData.bTutorialStart);
+    }
+
+    [Fact]
     public void The_map_s_tutorial_areas_are_placed_and_each_fires_once_for_the_player_only()
     {
         var host = OpenTutorialRace();

@@ -67,8 +67,6 @@ public sealed class TutorialManager : TutorialHost<TutorialManager>
             TriggerTutorial.PlaceAll();
             return;
         }
-        // The opponent sensor the controller places while the first race is still to come has nothing to tell in another race.
-        foreach (var sensor in GameObject.FindObjectsOfType<TriggerCheckEnemy>(includeInactive: true)) GameObject.Destroy(sensor.gameObject);
         if (!firstRace && TutorialData.bDonePlay && HUD != null)
         {
             var go = new GameObject("PlayTutorial");
@@ -129,6 +127,7 @@ public sealed class TutorialManager : TutorialHost<TutorialManager>
     /// A paused race's guns do not fire, so the fire step lets the race go on at the press (the
     /// fire key, its pad button or a click on the lifted button) and fires the held weapon then.
     /// </summary>
+    /// <remarks>The press is read here rather than by the player's controller, which reports shots only.</remarks>
     protected override void Update()
     {
         if (shown != TutorialID.Shot || !Logic.isPause || !ShownLongEnough) return;
@@ -137,9 +136,10 @@ public sealed class TutorialManager : TutorialHost<TutorialManager>
         if (!clicked && !WeaponBindings.Fire.Held()) return;
         Logic.UNPAUSE();
         control?.GetComponent<ButtonVorn>()?.Click();
-        // A weapon fired by taps has the other fire button; with no shot at all the step keeps waiting.
+        // A weapon fired by taps has the other fire button. With no weapon at all (the item box was missed)
+        // the press still answers the step: the fire control is learnt, and the race is never left waiting.
         if (shown == TutorialID.Shot && UIObjectManager.Instance?.zbtnAttack is { } tap && tap.isActiveAndEnabled) tap.Click();
-        if (shown == TutorialID.Shot) Logic.PAUSE();
+        if (shown == TutorialID.Shot) SendTutorial(TutorialID.Shot);
     }
 
     public override void ShowTutorial(TutorialID id)
