@@ -16,7 +16,7 @@ namespace EndToEnd.Tests.Audio;
 public class RaceSoundTests
 {
     const string Script = "# three jumps\n300 key tap Space\n900 key tap Space\n1500 key tap Space\n";
-    const int Frames = 4700;
+    const int Frames = 9000;
 
     sealed record Run(JsonElement report, string[] cues, string mix, string stderr);
 
@@ -24,10 +24,10 @@ public class RaceSoundTests
     const int HeldWindowFrames = 180;
 
     /// <summary>
-    /// The rider's bought health level: the opponents' weapons now graze the rider as they pass, so the
-    /// unattended rider needs one upgrade to last to the lap and meet its end on the second lap's saws.
+    /// The rider's health level: a fresh rider, whom the opponents' weapons graze as they pass, lasts past
+    /// the first lap and meets its end on the later laps' saws.
     /// </summary>
-    const int HealthLevel = 2;
+    const int HealthLevel = 1;
 
     static Run Race(string dir, string tag = "")
     {

@@ -100,7 +100,7 @@ public class BrokenAssetTests
     /// <summary>The damaged data table, the change, and what the one line must name.</summary>
     public static TheoryData<string, string, string, string> BrokenTables => new()
     {
-        { "data/Character/Character1.json", "\"HP\": 50,", "\"HP\": 0,", "config[0].HP" },
+        { "data/Character/Character1.json", "\"HP\": 150,", "\"HP\": 0,", "config[0].HP" },
         { "data/Character/Character1.json", "\"SPD\": 1.00", "\"SPD\": 1e39", "SPD" },
         { "data/Character/Character1.json", "\"ATK\": 10, ", "", "ATK" },
         { "data/AudioData/SFX.json", "\"fPitch\": 1, \"loop\": false }", "\"fPitch\": -1, \"loop\": false }", "fPitch" },

@@ -21,6 +21,7 @@ public class BoostWindowTests
         var store = new EncryptedPreferenceStore(dir);
         store.SetInt("COIN", 500);
         store.SetInt("TutorialStart", 1);
+        store.SetInt("bBeforePlay", 1);   // the pre-race screen's first-visit tutorial is behind this player
         string preRace = Path.Combine(dir, "pre-race.png"), shielded = Path.Combine(dir, "shielded.png");
         string input = Path.Combine(dir, "boost.input"), report = Path.Combine(dir, "boost.json");
         // Enter on the level map chooses level 1; the mouse buys a shield; R rides; 2 raises the shield in the race.

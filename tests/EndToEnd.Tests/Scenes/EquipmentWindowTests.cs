@@ -26,6 +26,7 @@ public class EquipmentWindowTests
         Skip.IfNot(GameProcess.HasDisplay, GameProcess.NoDisplayReason);
         string dir = GameProcess.TempDir("rr-gear-");
         string Shot(string name) => Path.Combine(dir, name + ".png");
+        TutorialRide.ReturningToday(dir);
         new EncryptedPreferenceStore(dir).SetInt("COIN", 2000);
 
         // G opens the rider's gear; four steps right reach the viking helmet; Enter shows it on the stand; B buys it.

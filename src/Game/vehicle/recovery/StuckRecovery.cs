@@ -43,7 +43,7 @@ public sealed class StuckRecovery : Behaviour
     readonly Vector2[] trail = new Vector2[TrailLength];
     int trailCount, trailNext;
     float trailTimer, flippedFor, stalledFor, bestX, lastX;
-    float lastPutX = float.NaN;
+    float lastPutX = float.NaN, lastStuckX = float.NaN;
     int repeats;
     Rigidbody2D[] bodies = [];
 
@@ -102,8 +102,15 @@ public sealed class StuckRecovery : Behaviour
     public void Recover(Vector2 stuckAt)
     {
         var v = Vehicle;
-        repeats = !float.IsNaN(lastPutX) && MathF.Abs(stuckAt.X - lastPutX) < SameSpot ? repeats + 1 : 0;
+        // The same trouble: a stop near the last put-down place, or near the last stop (a bike put down before
+        // a pit rolls back into it).
+        bool again = !float.IsNaN(lastPutX) && (MathF.Abs(stuckAt.X - lastPutX) < SameSpot || MathF.Abs(stuckAt.X - lastStuckX) < SameSpot);
+        repeats = again ? repeats + 1 : 0;
+        lastStuckX = stuckAt.X;
         float goal = stuckAt.X - BackOff * (1 + repeats);
+        // The same trouble again: the last place gave no run-up (a pit just ahead, a climb from a standstill),
+        // so this time the bike goes down further back than it did then.
+        if (repeats > 0) goal = MathF.Min(goal, lastPutX - BackOff);
         Vector2 put = PutDownPlace(goal, stuckAt);
         lastPutX = put.X;
 
