@@ -19,18 +19,55 @@ public static class PromptPlacement
     /// <summary>A note's place: its centre, and the pointer's centre and the way it points (unit, towards the control).</summary>
     public readonly record struct Placement(Vector2 note, Vector2 pointer, Vector2 pointsTo);
 
+    /// <summary>
+    /// As <see cref="Place(Rect, Vector2)"/>, but a side whose note would cover one of
+    /// <paramref name="keepClear"/> (the screen's other buttons and their key hints) gives way to one that covers none.
+    /// </summary>
+    public static Placement Place(Rect control, Vector2 noteSize, IReadOnlyList<Rect>? keepClear)
+    {
+        var first = Place(control, noteSize);
+        if (keepClear == null || keepClear.Count == 0 || !Covers(NoteRect(first, noteSize), keepClear)) return first;
+        foreach (var side in SidesWithRoom(control, noteSize))
+        {
+            var p = Along(control, noteSize, side);
+            if (!Covers(NoteRect(p, noteSize), keepClear)) return p;
+        }
+        return first;
+    }
+
+    static bool Covers(Rect note, IReadOnlyList<Rect> keepClear)
+    {
+        foreach (var r in keepClear)
+        {
+            var i = note.Intersect(r);
+            if (i.width > 0f && i.height > 0f) return true;
+        }
+        return false;
+    }
+
     public static Placement Place(Rect control, Vector2 noteSize)
     {
-        float room(Vector2 dir) => dir.Y > 0 ? Canvas.Y - control.yMax : dir.Y < 0 ? control.yMin : dir.X > 0 ? Canvas.X - control.xMax : control.xMin;
-        // Above or below reads best; to the side only when neither has room for the note.
+        var fits = SidesWithRoom(control, noteSize);
+        return fits.Length > 0 ? Along(control, noteSize, fits[0]) : Along(control, noteSize, Sides(control).MaxBy(d => Room(control, d)));
+    }
+
+    /// <summary>The sides in the order they read best: above or below, to the side only when neither has room for the note.</summary>
+    static Vector2[] Sides(Rect control)
+    {
         Vector2[] sides = control.center.Y < Canvas.Y * 0.5f
             ? [Vector2.UnitY, -Vector2.UnitY, -Vector2.UnitX, Vector2.UnitX]
             : [-Vector2.UnitY, Vector2.UnitY, -Vector2.UnitX, Vector2.UnitX];
         if (control.center.X < Canvas.X * 0.5f) (sides[2], sides[3]) = (sides[3], sides[2]);
+        return sides;
+    }
+
+    static float Room(Rect control, Vector2 dir) =>
+        dir.Y > 0 ? Canvas.Y - control.yMax : dir.Y < 0 ? control.yMin : dir.X > 0 ? Canvas.X - control.xMax : control.xMin;
+
+    static Vector2[] SidesWithRoom(Rect control, Vector2 noteSize)
+    {
         float need(Vector2 dir) => Gap + PointerLength + (dir.Y != 0 ? noteSize.Y : noteSize.X) + Margin;
-        var side = sides.FirstOrDefault(d => room(d) >= need(d));
-        if (side == default) side = sides.MaxBy(room);
-        return Along(control, noteSize, side);
+        return Sides(control).Where(d => Room(control, d) >= need(d)).ToArray();
     }
 
     static Placement Along(Rect control, Vector2 noteSize, Vector2 side)

@@ -89,7 +89,7 @@ public abstract class StepScreen : Behaviour
         if (root == null || layer == null || control == null) return;
         var note = root.transform.Find("Note")?.GetComponent<RectTransform>();
         if (note == null) return;
-        var place = PromptPlacement.Place(PromptPlacement.CanvasRect(control, layer), note.sizeDelta);
+        var place = PromptPlacement.Place(PromptPlacement.CanvasRect(control, layer), note.sizeDelta, OtherButtons(control, layer));
         note.Place(Vector2.Zero, note.sizeDelta, place.note, new Vector2(0.5f, 0.5f));
         var pointer = root.transform.Find("Pointer");
         if (pointer == null) return;
@@ -98,6 +98,26 @@ public abstract class StepScreen : Behaviour
         // The arrow is drawn pointing down: turn it to point at the control.
         pointer.localRotation = MathF.Atan2(place.pointsTo.Y, place.pointsTo.X) * 180f / MathF.PI + 90f;
         pointer.GetComponent<FocusLevel>()?.Settle(place.pointer, place.pointsTo);
+    }
+
+    /// <summary>Room kept round each of the screen's other buttons: their key hints sit on their corners.</summary>
+    const float KeyHintPad = 14f;
+
+    /// <summary>The canvas rectangles of the other buttons on the screen under the step, which the note keeps clear of.</summary>
+    List<Rect> OtherButtons(RectTransform control, RectTransform layer)
+    {
+        var found = new List<Rect>();
+        if (uiGame == null) return found;
+        foreach (var button in uiGame.gameObject.GetComponentsInChildren<Button>())
+        {
+            // The lifted control and the step's own buttons are not the screen's.
+            if (button.transform == control.transform || button.transform.IsChildOf(transform) || !button.gameObject.activeInHierarchy) continue;
+            if (button.GetComponent<RectTransform>() is not { } rt) continue;
+            var r = PromptPlacement.CanvasRect(rt, layer);
+            if (r.width > 0f && r.height > 0f)
+                found.Add(new Rect(r.x - KeyHintPad, r.y - KeyHintPad, r.width + 2f * KeyHintPad, r.height + 2f * KeyHintPad));
+        }
+        return found;
     }
 
     /// <summary>A menu button sends the step back when it is pressed, by the pointer, its key or the pad.</summary>

@@ -7,12 +7,12 @@ namespace EndToEnd.Tests.Scenes;
 /// <summary>
 /// A fresh install in the real window: the first race teaches each control with a prompt that waits
 /// for it, the closing screen pays the reward, home leads through an upgrade to Play, and the level
-/// map to level 1. Every prompt is photographed while it is up (the report says when each showed).
+/// map to level 1, whose pre-race screen lifts its Race button. Every prompt is photographed while it is up (the report says when each showed).
 /// </summary>
 public class TutorialWindowTests
 {
     static readonly string[] RaceSteps = ["Slide", "Jump", "JumpMove", "UpSpeed", "Shot"];
-    static readonly string[] MenuSteps = ["Health", "PlayGame", "Level"];
+    static readonly string[] MenuSteps = ["Health", "PlayGame", "Level", "BeforePlay"];
     const int Frames = 3300, ShotEvery = 10;
 
     static (JsonElement report, string dir) Ride(string size, int frames, string script, IEnumerable<int> shotsAt)
@@ -60,6 +60,15 @@ public class TutorialWindowTests
         Assert.Equal(1, store.GetInt("bMenuTutorial"));
         Assert.Equal(1, store.GetInt("bLevelTutorial"));
         Assert.Equal(2, store.GetInt("UpgradeLevelHealth"));
+        Assert.Equal(1, store.GetInt("bBeforePlay"));
+        // Level 1 opens the pre-race screen, whose Race button is lifted, and its press starts level 1's race.
+        var level = steps.Single(s => s.step == "Level");
+        var beforePlay = steps.Single(s => s.step == "BeforePlay");
+        Assert.True(beforePlay.shown >= level.hidden, $"the pre-race prompt showed before level 1 was picked: {seen}");
+        var starts = report.GetProperty("moments").EnumerateArray()
+            .Where(m => m.GetProperty("name").GetString() == "start").Select(m => m.GetProperty("frame").GetInt32());
+        Assert.True(starts.Any(f => f > beforePlay.hidden), $"level 1's race did not start after its Race button was pressed: {seen}");
+        Assert.Equal(["Level", "Preload", "Main"], report.GetProperty("scenes.opened").EnumerateArray().Select(e => e.GetString()).TakeLast(3));
 
         // A photograph of each prompt: a frame drawn after its control was lifted and before it was answered.
         foreach (var (step, shown, hidden) in steps.Where(s => s.hidden > s.shown))
@@ -74,8 +83,8 @@ public class TutorialWindowTests
             if (RaceSteps.Contains(step) && before > 0)
                 Assert.True(Brightness(png) < Brightness(Png.Load(Path.Combine(dir, $"f{before}.png"))) * 0.85, $"{step}: the screen is not darkened behind the prompt");
         }
-        // The race's prompts each wait at least a third of a second; Play's waits for the next press.
-        foreach (string step in RaceSteps.Append("PlayGame"))
+        // The race's prompts each wait at least a third of a second; Play's and Race's wait for the next press.
+        foreach (string step in RaceSteps.Append("PlayGame").Append("BeforePlay"))
             Assert.True(File.Exists(Path.Combine(dir, $"prompt-{step}.png")), $"no frame caught the {step} prompt: {seen}");
         Console.WriteLine("prompt screenshots in " + dir);
     }

@@ -7,7 +7,8 @@ namespace EndToEnd.Tests.Support;
 /// Scripted presses that answer the first race's tutorial prompts: slide, jump, speed-up and air
 /// steering taps go round (a prompt waits, paused, for its own control) until fire takes over, from a
 /// frame after the fire prompt has surely shown (an earlier shot would end the tutorial before it);
-/// then fire and the closing screen's key. Space and Enter also press a menu's focused button, so the
+/// then fire and the closing screen's key, which also answers the menus' prompts (home's upgrade and
+/// Play, the level map's first level, the pre-race screen's Race button). Space and Enter also press a menu's focused button, so the
 /// race's taps stop before the menus open. The run's report lists each step shown and sent back.
 /// </summary>
 public static class TutorialRide

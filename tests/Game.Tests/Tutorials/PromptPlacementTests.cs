@@ -37,4 +37,29 @@ public class PromptPlacementTests
         var towards = control.center - place.pointer;
         Assert.True(Vector2.Dot(towards, place.pointsTo) > 0f, "the pointer points away from the control");
     }
+
+    /// <summary>
+    /// The pre-race screen's Race button in the lower right under the weapon card's two rows, and a
+    /// Back button on the left: the note above Race would hide the rows, so it goes beside Race, clear of Back.
+    /// </summary>
+    [Fact]
+    public void The_note_keeps_clear_of_the_screens_other_buttons_when_a_side_has_room()
+    {
+        var race = new Rect(865f, 80f, 290f, 75f);
+        Rect[] others = [new(849f, 253f, 310f, 80f), new(849f, 183f, 310f, 80f), new(101f, 66f, 214f, 90f)];
+        var size = PromptKit.NoteSize;
+        var plain = PromptPlacement.NoteRect(PromptPlacement.Place(race, size), size);
+        Assert.Contains(others, o => o.Intersect(plain).width > 0f && o.Intersect(plain).height > 0f);
+
+        var place = PromptPlacement.Place(race, size, others);
+        var note = PromptPlacement.NoteRect(place, size);
+        foreach (var o in others)
+            Assert.False(note.Intersect(o).width > 0f && note.Intersect(o).height > 0f, $"the note {note} covers {o}");
+        Assert.False(note.Intersect(race).width > 0f && note.Intersect(race).height > 0f, "the note covers Race");
+        Assert.True(Vector2.Dot(race.center - place.pointer, place.pointsTo) > 0f, "the pointer points away from Race");
+
+        // Nowhere clear: the note stays where it reads best rather than leaving the screen.
+        Rect[] everywhere = [new(0f, 0f, 1280f, 720f)];
+        Assert.Equal(PromptPlacement.Place(race, size), PromptPlacement.Place(race, size, everywhere));
+    }
 }
