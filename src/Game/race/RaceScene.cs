@@ -4,6 +4,7 @@ using RagdollRally.Core;
 using RagdollRally.Core.Maps;
 using RagdollRally.Progression;
 using RagdollRally.Race.Backgrounds;
+using RagdollRally.Race.Screens;
 using RagdollRally.Race.Screens.Hud;
 using RagdollRally.Vehicle;
 using RagdollRally.Vehicle.Camera;
@@ -60,6 +61,7 @@ public static class RaceScene
             UnplayableMap.Leave(path, problem);
             return;
         }
+        RaceReport.Level(tutorial ? 0 : LevelData.IDLevel + 1, map.Theme);
         Vector2 start = map.Start.Position;
 
         var bike = SpawnPlayer(start);

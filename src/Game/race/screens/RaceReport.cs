@@ -6,12 +6,15 @@ namespace RagdollRally.Race.Screens;
 /// The race's outcome for the --report file: "result" (win, lose or none), "stars", "coins" (what
 /// the race pays, doubled after a watched video), "coinsCredited" and "timeGame" (whole seconds);
 /// and the standings at the ending: "place" (1 = first), "riders" (the player included), "kills"
-/// and "damageDone".
+/// and "damageDone"; and which race it is: "level" (from 1, 0 for the tutorial race) and "theme" (the
+/// background theme its map is drawn in, 1 to 4).
 /// </summary>
 public static class RaceReport
 {
     public const string PlaceKey = "place", RidersKey = "riders", KillsKey = "kills", DamageKey = "damageDone";
     public const string ResultKey = "result", StarsKey = "stars", CoinsKey = "coins", CreditedKey = "coinsCredited", TimeKey = "timeGame";
+
+    public const string LevelKey = "level", ThemeKey = "theme";
 
     public const string TexturesKey = "raceTextures", MemoryKey = "raceMemoryMB";
     public const string TextureMemoryKey = "raceTextureMB", HeapKey = "raceHeapMB", BakesKey = "raceBakes";
@@ -41,6 +44,13 @@ public static class RaceReport
         Report.Publish(RidersKey, 0);
         Report.Publish(KillsKey, 0);
         Report.Publish(DamageKey, 0);
+    }
+
+    /// <summary>The race being built: its level number (0 for the tutorial race) and its map's theme.</summary>
+    public static void Level(int level, int theme)
+    {
+        Report.Publish(LevelKey, level);
+        Report.Publish(ThemeKey, theme);
     }
 
     /// <summary>The player's place, the riders, the kills and the damage done, as the race ended.</summary>
