@@ -15,7 +15,6 @@ static class BenchCases
         new("physics", PhysicsBench.Run),
         new("draw", DrawBench.Run),
         new("race", RaceBench.Run),
-        new("race-longest", RaceBench.RunLongest),
         new("race-weapons", WeaponsBench.Run),
         new("race-opponents", OpponentRaceBench.Run),
         new("startup", StartUpBench.Run, needsDisplay: true),

@@ -18,29 +18,16 @@ public static class RaceBench
     const int Skip = 600;
     const int Frames = 3600;
 
-    public static void Run() => Run(1);
-
-    /// <summary>The same on the level whose lap is the longest, where most of the map's ground, props and saws stand.</summary>
-    public static void RunLongest() => Run(LongestLevel());
-
-    static int LongestLevel()
+    public static void Run()
     {
-        RagdollRally.Core.Maps.MapFile.Register();
-        return Enumerable.Range(1, RagdollRally.Progression.LevelRules.MaxLevel)
-            .Select(n => (n, map: Resources.Load<RagdollRally.Core.Maps.MapDocument>(RagdollRally.Core.Maps.MapFile.LevelPath(n))!))
-            .OrderByDescending(m => m.map.RangeX).First().n;
-    }
-
-    static void Run(int level)
-    {
-        WarmOnRaces(level, Skip + Frames);
-        string data = OpenRace(level);
+        WarmOnRaces(1, Skip + Frames);
+        string data = OpenRace(1);
         for (int i = 0; i < Skip; i++) GameLoop.Tick(HeadlessHost.FrameTime);
 
         var r = Measure.Frames(() => GameLoop.Tick(HeadlessHost.FrameTime), warmup: 0, frames: Frames);
         var (allocating, worst) = CountAllocatingFrames(() => GameLoop.Tick(HeadlessHost.FrameTime), Frames);
         var bike = MapManager.Intance?.tPlayer;
-        Measure.Print($"race scene, Map{level}, one bike", r,
+        Measure.Print("race scene, Map1, one bike", r,
             $"{allocating} of {Frames} further frames allocated (largest {worst} bytes), lap {MapManager.Intance?.countLap}, bike at x {bike?.position.X:0}");
         CloseRace(data);
     }
