@@ -22,7 +22,7 @@ public static class WindowSettings
         set
         {
             Screen.fullScreen = value;
-            SettingsFile.SetInt(FullscreenKey, value ? 1 : 0);
+            SettingsFile.SetFlag(FullscreenKey, value);
         }
     }
 
@@ -57,14 +57,8 @@ public static class WindowSettings
     /// </summary>
     public static bool Multisampling
     {
-        get
-        {
-            int v = SettingsFile.GetInt(MultisamplingKey, 0);
-            if (v is 0 or 1) return v == 1;
-            SettingsFile.ReportBadValue(MultisamplingKey, $"is {v}, not 1 (on) or 0 (off)");
-            return false;
-        }
-        set => SettingsFile.SetInt(MultisamplingKey, value ? 1 : 0);
+        get => SettingsFile.GetFlag(MultisamplingKey, false, "on", "off");
+        set => SettingsFile.SetFlag(MultisamplingKey, value);
     }
 
     /// <summary>The setting's value as the settings screen shows it; a change waits for the next start.</summary>
@@ -81,10 +75,6 @@ public static class WindowSettings
             else SettingsFile.ReportBadValue($"{WidthKey}/{HeightKey}", $"is {w}x{h}, not a window size of at least {Screen.MinWidth}x{Screen.MinHeight}");
         }
         if (!modeGiven && SettingsFile.Has(FullscreenKey))
-        {
-            int f = SettingsFile.GetInt(FullscreenKey, 0);
-            if (f is 0 or 1) Screen.fullScreen = f == 1;
-            else SettingsFile.ReportBadValue(FullscreenKey, $"is {f}, not 1 (fullscreen) or 0 (windowed)");
-        }
+            Screen.fullScreen = SettingsFile.GetFlag(FullscreenKey, Screen.fullScreen, "fullscreen", "windowed");
     }
 }

@@ -67,6 +67,17 @@ public static class SettingsFile
 
     public static bool Has(string key) => Document.Has(key);
 
+    /// <summary>A setting stored as 1 or 0; any other number is told once as a bad value and reads as the default.</summary>
+    public static bool GetFlag(string key, bool defaultValue, string onWord, string offWord)
+    {
+        int v = GetInt(key, defaultValue ? 1 : 0);
+        if (v is 0 or 1) return v == 1;
+        ReportBadValue(key, $"is {v}, not 1 ({onWord}) or 0 ({offWord})");
+        return defaultValue;
+    }
+
+    public static void SetFlag(string key, bool value) => SetInt(key, value ? 1 : 0);
+
     public static int GetInt(string key, int defaultValue)
     {
         var read = Document.Get<int>(key, out string? why);

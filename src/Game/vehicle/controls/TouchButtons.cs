@@ -14,16 +14,10 @@ public static class TouchButtons
 
     public static bool Shown
     {
-        get
-        {
-            int v = SettingsFile.GetInt(SettingKey, 1);
-            if (v is 0 or 1) return v == 1;
-            SettingsFile.ReportBadValue(SettingKey, $"is {v}, not 1 (shown) or 0 (hidden)");
-            return true;
-        }
+        get => SettingsFile.GetFlag(SettingKey, true, "shown", "hidden");
         set
         {
-            SettingsFile.SetInt(SettingKey, value ? 1 : 0);
+            SettingsFile.SetFlag(SettingKey, value);
             Changed?.Invoke(value);
         }
     }
