@@ -124,14 +124,16 @@ public static class OpponentRaceBench
     /// <summary>Every riding opponent a few lengths from the player, in view.</summary>
     internal static void BringUpBesidePlayer()
     {
-        var p = (Vector2)PlayerControl.Instance!.vehicleControl!.transform.position;
         int i = 0;
-        foreach (var v in RidingBikes())
-        {
-            float dx = (i % 2 == 0 ? 1 : -1) * (3f + 2.5f * (i / 2));
-            v.transform.position = new Vector2(p.X + dx, p.Y + 1f);
-            i++;
-        }
+        foreach (var v in RidingBikes()) PlaceBesidePlayer(v, i++);
+    }
+
+    /// <summary>The <paramref name="i"/>th rider's place: in turn ahead of and behind the player, a little further each pair.</summary>
+    static void PlaceBesidePlayer(VehicleControl v, int i)
+    {
+        var p = (Vector2)PlayerControl.Instance!.vehicleControl!.transform.position;
+        float dx = (i % 2 == 0 ? 1 : -1) * (3f + 2.5f * (i / 2));
+        v.transform.position = new Vector2(p.X + dx, p.Y + 1f);
     }
 
     static IEnumerable<AIConnect> OpponentsRiding() =>
@@ -140,13 +142,10 @@ public static class OpponentRaceBench
     /// <summary>The worst case for the frame: every opponent a few lengths from the player, in view; later only those that fell out of it.</summary>
     static void BringUpBesidePlayer(Rider[] riders, bool all)
     {
-        var p = (Vector2)PlayerControl.Instance!.vehicleControl!.transform.position;
         for (int i = 0; i < riders.Length; i++)
         {
             var v = riders[i].bike;
-            if (v.bEnd || (!all && v.bInCam)) continue;
-            float dx = (i % 2 == 0 ? 1 : -1) * (3f + 2.5f * (i / 2));
-            v.transform.position = new Vector2(p.X + dx, p.Y + 1f);
+            if (!v.bEnd && (all || !v.bInCam)) PlaceBesidePlayer(v, i);
         }
     }
 }
