@@ -23,6 +23,12 @@ if [ "$status" -ne 0 ] && [ "$failed" -eq 0 ]; then
   echo "The test run itself failed (build error or crashed test host): exit $status" >&2
   failed=1
 fi
+# The failed tests' names go just above the totals, where a short tail of the output still shows them.
+if [ "$failed" -gt 0 ]; then
+  echo
+  echo "failed tests:"
+  grep -E "^ +Failed [A-Za-z]" "$log" | sed -E 's/^ +/  /' | sort -u
+fi
 rm -f "$log"
 echo
 echo "tests: $passed passed, $failed failed, $skipped skipped"
