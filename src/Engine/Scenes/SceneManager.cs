@@ -65,6 +65,14 @@ public static class SceneManager
     public static Scene? GetSceneByName(string name) => loaded.Find(s => s.name == name);
     public static Scene? GetSceneByBuildIndex(int index) => loaded.Find(s => s.buildIndex == index);
 
+    /// <summary>Whether a load of the named scene is queued and not yet built (a pop-up on its way).</summary>
+    public static bool IsLoading(string name)
+    {
+        foreach (var r in requests)
+            if (!r.unload && r.scene.name == name) return true;
+        return false;
+    }
+
     public static void LoadScene(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) => Enqueue(Lookup(buildIndex), mode, sync: true);
     public static void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) => Enqueue(Lookup(name), mode, sync: true);
     public static AsyncOperation LoadSceneAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) => Enqueue(Lookup(buildIndex), mode, sync: false);

@@ -57,7 +57,7 @@ public static class HomeScene
             "R", [KeyCode.R], [GamepadButton.X]);
         var daily = ScreenKit.Button(root.transform, "Daily Reward Button", "Daily", MenuPalette.Mint, new Vector2(170f, 64f), new Vector2(-470f, -292f),
             "D", [KeyCode.D], []);
-        daily.Register(OpenDailyReward);
+        daily.Register(DailyRewardChecking.Open);
         uiHome.btns = [home.btnCam, home.btnPvP, home.btnChar, home.btnBike];
 
         focus.first = home.btnCam.Button;
@@ -123,12 +123,5 @@ public static class HomeScene
         }
         stats.values = values;
         return card.gameObject;
-    }
-
-    static void OpenDailyReward()
-    {
-        if (SceneManager.GetSceneByName(nameof(SceneName.DailyReward)) != null) return;
-        Manager.Instance.ShowWaitting(true);
-        SceneManager.LoadSceneAsync(nameof(SceneName.DailyReward), LoadSceneMode.Additive);
     }
 }

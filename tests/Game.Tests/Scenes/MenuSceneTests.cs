@@ -46,6 +46,7 @@ public class MenuSceneTests : SceneTest
     {
         Open(SceneName.Home);
         Press(button);
+        Press(button); // a second press while it loads opens no second one
         var m = Manager.Instance;
         Assert.True(m.IsWaitting);
 

@@ -25,13 +25,15 @@ public sealed class DailyRewardChecking : Behaviour
         !GameData.GetDayRewarded(GameData.Day(Math.Max(1, GameData.DayCount)))
         && !TutorialData.bMenuTutorial && !TutorialData.bToATK;
 
-    /// <summary>Opens the popup over the current scene (nothing when it is open or opening).</summary>
+    /// <summary>
+    /// Opens the popup over the current scene (nothing when it is open or on its way), so a second
+    /// press of the home's Daily button while the popup loads does not open a second one.
+    /// </summary>
     public static void Open()
     {
-        if (SceneManager.GetSceneByName(nameof(SceneName.DailyReward)) != null || opening is { isDone: false }) return;
+        const string popup = nameof(SceneName.DailyReward);
+        if (SceneManager.GetSceneByName(popup) != null || SceneManager.IsLoading(popup)) return;
         Manager.Instance.ShowWaitting(true);
-        opening = SceneManager.LoadSceneAsync(nameof(SceneName.DailyReward), LoadSceneMode.Additive);
+        SceneManager.LoadSceneAsync(popup, LoadSceneMode.Additive);
     }
-
-    static AsyncOperation? opening;
 }
