@@ -26,6 +26,8 @@ public static class WeaponHudBuilder
     public const float FireRadius = 60f, BombRadius = 46f, EquipRadius = 44f, BoostRadius = 40f;
     public static readonly Vector2 HealthAt = new(372f, 78f), ShieldAt = new(466f, 78f);
     public static readonly Vector2 SlotSize = new(156f, 64f);
+    /// <summary>The first slot's top-left corner: right of the column under the health bars, which holds the race standings.</summary>
+    public static readonly Vector2 SlotsAt = new(188f, -122f);
 
     static Sprite? crosshair, crossBar, slotBack, barTrack, barFill, cross, heart, shieldIcon;
     static Sprite Crosshair => crosshair ??= Sprite.Ring(22f, 5f, ShapeStyle.Solid(Color.white), 2.5f);
@@ -44,8 +46,8 @@ public static class WeaponHudBuilder
         root.AddComponent<RectTransform>().Stretch();
         root.SetActive(false);
         var ui = root.AddComponent<UIObjectManager>();
-        ui.UIItem[0] = Slot(root.transform, "Slot1", new Vector2(22f, -122f), WeaponBindings.RejectFirst);
-        ui.UIItem[1] = Slot(root.transform, "Slot2", new Vector2(22f + SlotSize.X + 12f, -122f), WeaponBindings.RejectSecond);
+        ui.UIItem[0] = Slot(root.transform, "Slot1", SlotsAt, WeaponBindings.RejectFirst);
+        ui.UIItem[1] = Slot(root.transform, "Slot2", SlotsAt + new Vector2(SlotSize.X + 12f, 0f), WeaponBindings.RejectSecond);
         ui.btnAttack = HoldFire(root.transform);
         ui.zbtnAttack = TapFire(root.transform, "FireTap", FireAt, FireRadius, FireTint, WeaponBindings.Fire);
         ui.zbtnAttack2nd = TapFire(root.transform, "Bomb", BombAt, BombRadius, BombTint, WeaponBindings.Bomb);
