@@ -47,7 +47,7 @@ public static class BikeBuilder
         wheelSync.rg2d = rear;
         Wheel(root.transform, "WheelFront", FrontAxle, frame, look, sprites);
         var hub = FrontHub(root.transform, frame, look, sprites);
-        FrameArt(root.transform, look, sprites);
+        var (painted, stripe) = FrameArt(root.transform, look, sprites);
 
         var ahead = Marker(root.transform, "dirMove", VehicleTuning.DirMove);
         var sensor = new GameObject("GroundSensor", root.transform).AddComponent<LineCastCheck>();
@@ -85,6 +85,13 @@ public static class BikeBuilder
         control.dirMove = ahead;
         control.status = status;
         control.bike = bike;
+        if (look.teamPaint)
+        {
+            var paint = root.AddComponent<BikePaint>();
+            paint.ragdoll = rider.ragdoll;
+            paint.main = painted;
+            paint.stripe = [stripe];
+        }
     }
 
     /// <summary>
@@ -153,7 +160,7 @@ public static class BikeBuilder
     }
 
     /// <summary>Swing arm, engine, exhaust, tubes, tank, side panel, seat, number plate and handlebar, back to front.</summary>
-    static void FrameArt(Transform frame, VehicleLook look, List<SpriteRenderer> sprites)
+    static (SpriteRenderer[] main, SpriteRenderer stripe) FrameArt(Transform frame, VehicleLook look, List<SpriteRenderer> sprites)
     {
         string layer = look.sortingLayer;
         var art = new GameObject("Art", frame).transform;
@@ -163,17 +170,26 @@ public static class BikeBuilder
         sprites.Add(VehicleArt.AddBar(art, "Header", new Vector2(0.22f, 0.02f), new Vector2(-0.40f, -0.02f), 0.08f, VehicleArt.Chrome, layer, -21));
         sprites.Add(VehicleArt.AddBar(art, "Muffler", new Vector2(-0.36f, 0.04f), new Vector2(-0.98f, 0.22f), 0.15f, VehicleArt.Chrome, layer, -21));
         sprites.Add(VehicleArt.AddBar(art, "ForkLeg", SteeringHead + new Vector2(0f, 0.05f), FrontAxle, 0.10f, VehicleArt.Chrome, layer, -23));
-        sprites.Add(VehicleArt.AddBar(art, "Fender", FrontAxle + new Vector2(-0.30f, 0.54f), FrontAxle + new Vector2(0.28f, 0.50f), 0.08f, look.paint, layer, -17));
+        var (paint, paintDark) = look.teamPaint ? (Color.white, Color.white) : (look.paint, look.paintDark);
+        var fender = VehicleArt.AddBar(art, "Fender", FrontAxle + new Vector2(-0.30f, 0.54f), FrontAxle + new Vector2(0.28f, 0.50f), 0.08f, paint, layer, -17);
+        sprites.Add(fender);
         sprites.Add(VehicleArt.AddBar(art, "DownTube", SteeringHead, new Vector2(0.02f, 0.02f), 0.09f, VehicleArt.Metal, layer, -20));
         sprites.Add(VehicleArt.AddBar(art, "TopTube", SteeringHead, new Vector2(-0.50f, 0.30f), 0.09f, VehicleArt.Metal, layer, -20));
-        sprites.Add(VehicleArt.Add(art, "SidePanel", VehicleArt.Shape("side", [new(-0.18f, 0.44f), new(-1.08f, 0.42f), new(-0.95f, 0.30f), new(-0.58f, 0.12f), new(-0.16f, 0.16f)], look.paint), Vector2.Zero, 0f, layer, -19));
-        sprites.Add(VehicleArt.Add(art, "Tank", VehicleArt.Shape("tank", [new(0.56f, 0.56f), new(0.22f, 0.66f), new(-0.14f, 0.52f), new(-0.22f, 0.30f), new(0.14f, 0.22f), new(0.50f, 0.34f)], look.paint), Vector2.Zero, 0f, layer, -19));
-        sprites.Add(VehicleArt.Add(art, "TankStripe", VehicleArt.Shape("stripe", [new(0.44f, 0.50f), new(0.12f, 0.58f), new(-0.06f, 0.46f), new(0.30f, 0.40f)], look.paintDark), Vector2.Zero, 0f, layer, -18));
+        var side = VehicleArt.Add(art, "SidePanel", VehicleArt.Shape("side", [new(-0.18f, 0.44f), new(-1.08f, 0.42f), new(-0.95f, 0.30f), new(-0.58f, 0.12f), new(-0.16f, 0.16f)], paint), Vector2.Zero, 0f, layer, -19);
+        var tank = VehicleArt.Add(art, "Tank", VehicleArt.Shape("tank", [new(0.56f, 0.56f), new(0.22f, 0.66f), new(-0.14f, 0.52f), new(-0.22f, 0.30f), new(0.14f, 0.22f), new(0.50f, 0.34f)], paint), Vector2.Zero, 0f, layer, -19);
+        var stripe = VehicleArt.Add(art, "TankStripe", VehicleArt.Shape("stripe", [new(0.44f, 0.50f), new(0.12f, 0.58f), new(-0.06f, 0.46f), new(0.30f, 0.40f)], paintDark), Vector2.Zero, 0f, layer, -18);
+        sprites.AddRange([side, tank, stripe]);
         sprites.Add(VehicleArt.AddBar(art, "Seat", new Vector2(-0.92f, 0.47f), new Vector2(-0.12f, 0.55f), 0.12f, VehicleArt.Seat, layer, -18));
         sprites.Add(VehicleArt.Add(art, "Plate", VehicleArt.RoundedBox(new Vector2(0.18f, 0.30f), 0.06f, Color.Hex("#F2F2EE")), new Vector2(0.68f, 0.50f), -22f, layer, -16));
         sprites.Add(VehicleArt.Add(art, "Lamp", VehicleArt.Disc(0.06f, VehicleArt.Lamp), new Vector2(0.71f, 0.47f), 0f, layer, -15));
         sprites.Add(VehicleArt.AddBar(art, "Handlebar", SteeringHead + new Vector2(0f, 0.05f), RiderLayout.GripR, 0.07f, VehicleArt.Metal, layer, -15));
         sprites.Add(VehicleArt.Add(art, "Grip", VehicleArt.Disc(0.055f, VehicleArt.Seat), RiderLayout.GripR, 0f, layer, -14));
+        if (look.teamPaint)
+        {
+            fender.color = side.color = tank.color = look.paint;
+            stripe.color = look.paintDark;
+        }
+        return ([fender, side, tank], stripe);
     }
 
     /// <summary>The frame's ballast: mass spread along the bike for a steady pitch, touching nothing.</summary>

@@ -47,6 +47,28 @@ public class OpponentSkinTests : SceneTest
         }
     }
 
+    [Fact]
+    public void Every_opponents_bike_is_painted_in_its_riders_colours_and_the_players_keeps_its_own()
+    {
+        Rand.Seed(1);
+        RaceScene.RequestedLevel = 3;
+        Open(SceneName.Main);
+        Step(60 * 3);
+        var opponents = GameObject.FindObjectsOfType<AIConnect>().Select(a => a.gameObject.GetComponentInChildren<RagdollRally.Vehicle.VehicleControl>()!).ToArray();
+        Assert.NotEmpty(opponents);
+        foreach (var bike in opponents)
+        {
+            var colors = bike.ragdollManager!.colors;
+            Assert.Equal([colors[0], colors[0], colors[0], colors[1]],
+                new[] { "Fender", "SidePanel", "Tank", "TankStripe" }.Select(n => Part(bike, n).color));
+        }
+        var player = GameObject.FindObjectsOfType<RagdollRally.Vehicle.VehicleControl>().Single(v => v.typeChar == TypeCharacter.Player);
+        Assert.Equal(RagdollRally.Vehicle.VehicleLook.Player.paint, Part(player, "Tank").sprite!.style.fill);
+    }
+
+    static SpriteRenderer Part(Component bike, string name) =>
+        bike.gameObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true).First(r => r.gameObject.name == name);
+
     public static TheoryData<int, int> Levels => new() { { 0, 0 }, { 1, 0 }, { 2, 1 }, { 3, 2 }, { 4, 3 }, { 5, 3 }, { 99, 3 }, { -4, 0 } };
 
     [Theory, MemberData(nameof(Levels))]
