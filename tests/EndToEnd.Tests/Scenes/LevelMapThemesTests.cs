@@ -31,13 +31,13 @@ public class LevelMapThemesTests
         OpenTheWholeRoad(dir);
 
         // P opens the map; the steps left walk the focus (and the scrolling road) back to the level; Enter
-        // chooses it, Enter presses Race, and the race runs on a while before the picture.
+        // chooses it, Enter presses Race, and the race runs on a few seconds before the picture.
         var script = new StringBuilder("150 key tap P\n");
         int frame = 600;
         for (int step = 0; step < Levels - level; step++, frame += 20) script.Append(frame).Append(" key tap LeftArrow\n");
         script.Append(frame + 60).Append(" key tap Enter\n");
         script.Append(frame + 160).Append(" key tap Enter\n");
-        int shotAt = frame + 160 + 600;
+        int shotAt = frame + 160 + 360;
 
         string input = Path.Combine(dir, "choose.input"), report = Path.Combine(dir, "choose.json"), shot = Path.Combine(dir, $"race-{level}-{name}.png");
         File.WriteAllText(input, script.ToString());
@@ -49,7 +49,9 @@ public class LevelMapThemesTests
         Assert.Equal(["Main"], run.GetProperty("scenes").EnumerateArray().Select(e => e.GetString()!));
         Assert.Equal(level, run.GetProperty("level").GetInt32());
         Assert.Equal(theme, run.GetProperty("theme").GetInt32());
-        Assert.Equal("none", run.GetProperty("result").GetString());
+        // The race is on (or, on the hardest levels, already lost: their opponents can shoot down a rider
+        // who never rides off, sooner or later depending on how fast the machine loaded the race).
+        Assert.Contains(run.GetProperty("result").GetString(), new[] { "none", "lose" });
 
         var png = Png.Load(shot);
         Assert.Equal((1280, 720), (png.width, png.height));
