@@ -56,6 +56,7 @@ public static class PacingBench
     {
         public readonly List<long> ticks = new(Warm + Frames + 8);
         public readonly List<double> drawMs = new(Warm + Frames + 8);
+        public readonly List<int> drawCalls = new(Warm + Frames + 8), quads = new(Warm + Frames + 8);
         public int bakesAtWarm = -1, bakesAtEnd;
         public TimeSpan cpuAtWarm, cpuAtEnd;
         long last;
@@ -67,6 +68,8 @@ public static class PacingBench
             if (last != 0)
             {
                 ticks.Add(now - last);
+                drawCalls.Add(Gfx.lastFrameDrawCalls);
+                quads.Add(Gfx.lastFrameQuads);
                 drawMs.Add((GameLoop.FindModule<RenderModule>()?.lastDrawMilliseconds ?? 0) + (GameLoop.FindModule<Engine.UI.UIModule>()?.lastDrawMilliseconds ?? 0));
             }
             if (ticks.Count == Warm) { bakesAtWarm = Sprite.bakeCount; cpuAtWarm = Cpu(); }
@@ -99,8 +102,11 @@ public static class PacingBench
         if (code != 0 || clock == null) throw new InvalidOperationException($"the race did not run (exit {code})");
         var all = clock.ticks.Skip(Warm).Take(Frames).ToArray();
         var draw = clock.drawMs.Skip(Warm).Take(Frames).Order().ToArray();
+        var calls = clock.drawCalls.Skip(Warm).Take(Frames).Order().ToArray();
+        var quads = clock.quads.Skip(Warm).Take(Frames).Order().ToArray();
         gameCpu = (clock.cpuAtEnd - clock.cpuAtWarm).TotalMilliseconds / Frames;
-        drawing = $"the engine's drawing code p50 {draw[draw.Length / 2]:F2} ms, p99 {draw[(int)(draw.Length * 0.99)]:F2} ms; {clock.bakesAtEnd - clock.bakesAtWarm} sprites baked in the timed frames";
+        drawing = $"the engine's drawing code p50 {draw[draw.Length / 2]:F2} ms, p99 {draw[(int)(draw.Length * 0.99)]:F2} ms; {clock.bakesAtEnd - clock.bakesAtWarm} sprites baked in the timed frames; " +
+            $"{calls[calls.Length / 2]} draw calls a frame at p50 ({calls[^1]} at most) for {quads[quads.Length / 2]} quads";
         return Measure.Summarise(all, all.Sum(), double.NaN);
     }
 }

@@ -58,7 +58,7 @@ public static class WindowHost
                 UpdateScreenInfo();
                 frameDraw.frame = Time.frameCount + 1;
                 GameLoop.Tick(dt, frameDraw.draw);
-                dt = Raylib.GetFrameTime();
+                dt = options.FixedStep ? 1f / 60f : Raylib.GetFrameTime();
                 if (options.Frames == null && frameDraw.AllScreenshotsTaken) break;
             }
             code = HostRun.End(options);
@@ -95,6 +95,7 @@ public static class WindowHost
         void Draw()
         {
             Raylib.BeginDrawing();
+            Gfx.StartFrame();
             Raylib.ClearBackground(ToRaylib(ClearColor));
             GameLoop.DrawModules();
             while (shot < options.Screenshots.Count && options.Screenshots[shot].frame <= frame)
@@ -147,7 +148,7 @@ public static class WindowHost
         Image image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, file);
         Raylib.UnloadImage(image);
-        if (ok) Log.Info($"Saved screenshot {file}");
+        if (ok) Log.Info($"Saved screenshot {file} (the frame drew {Gfx.quadCount - Gfx.frameQuadStart} quads in {Gfx.drawCalls} draw calls)");
         else Log.Error($"Could not save the screenshot to {file}");
     }
 

@@ -15,11 +15,45 @@ internal static class Gfx
     /// <summary>Set by the benchmark to run the drawing code with a window but without submitting.</summary>
     internal static bool suppress;
     internal static int quadCount;
-    static uint white;
+    /// <summary>
+    /// Draw calls since <see cref="StartFrame"/>: raylib's batch starts a new one whenever the texture
+    /// changes and after every flush (a clip or blend change), so this counts what the frame costs
+    /// the driver beyond its pixels.
+    /// </summary>
+    internal static int drawCalls;
+    /// <summary>The draw calls of the last whole frame (what the screenshot log and the benchmark report).</summary>
+    internal static int lastFrameDrawCalls, lastFrameQuads;
+    internal static int frameQuadStart;
+    static uint white, bound;
+
+    /// <summary>A window frame begins: the counts of the one before are kept.</summary>
+    public static void StartFrame()
+    {
+        lastFrameDrawCalls = drawCalls;
+        lastFrameQuads = quadCount - frameQuadStart;
+        drawCalls = 0;
+        frameQuadStart = quadCount;
+        Flushed();
+    }
+
+    /// <summary>Points the batch at <paramref name="texture"/>, counting a draw call when it changes.</summary>
+    static void Use(uint texture)
+    {
+        if (texture != bound)
+        {
+            drawCalls++;
+            bound = texture;
+        }
+        if (live) Rlgl.SetTexture(texture);
+    }
+
+    /// <summary>The batch was flushed: the next quad starts a draw call whatever its texture.</summary>
+    static void Flushed() => bound = uint.MaxValue;
 
     public static void BeginPass()
     {
         live = HostInfo.HasWindow && !suppress;
+        Flushed();
         if (!live) return;
         white = Rlgl.GetTextureIdDefault();
         Rlgl.DisableBackfaceCulling();
@@ -28,6 +62,7 @@ internal static class Gfx
 
     public static void EndPass()
     {
+        Flushed();
         if (!live) return;
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
@@ -49,8 +84,8 @@ internal static class Gfx
     public static void Quad(uint texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, Vector2 uv0, Vector2 uv1, RColor c)
     {
         quadCount++;
+        Use(texture == 0 ? white : texture);
         if (!live) return;
-        Rlgl.SetTexture(texture == 0 ? white : texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.TexCoord2f(uv0.X, uv0.Y); Rlgl.Vertex2f(tl.X, tl.Y);
@@ -64,8 +99,8 @@ internal static class Gfx
     public static void ColorQuad(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, RColor c0, RColor c1, RColor c2, RColor c3)
     {
         quadCount++;
+        Use(white);
         if (!live) return;
-        Rlgl.SetTexture(white);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.TexCoord2f(0.5f, 0.5f);
         Rlgl.Color4ub(c0.R, c0.G, c0.B, c0.A); Rlgl.Vertex2f(p0.X, p0.Y);
@@ -82,8 +117,8 @@ internal static class Gfx
     public static void Triangle(uint texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 uv0, Vector2 uv1, Vector2 uv2, RColor c)
     {
         quadCount++;
+        Use(texture == 0 ? white : texture);
         if (!live) return;
-        Rlgl.SetTexture(texture == 0 ? white : texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.TexCoord2f(uv0.X, uv0.Y); Rlgl.Vertex2f(p0.X, p0.Y);
@@ -97,8 +132,8 @@ internal static class Gfx
     public static void ColorTriangle(Vector2 p0, Vector2 p1, Vector2 p2, RColor c0, RColor c1, RColor c2)
     {
         quadCount++;
+        Use(white);
         if (!live) return;
-        Rlgl.SetTexture(white);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.TexCoord2f(0.5f, 0.5f);
         Rlgl.Color4ub(c0.R, c0.G, c0.B, c0.A); Rlgl.Vertex2f(p0.X, p0.Y);
@@ -113,6 +148,7 @@ internal static class Gfx
 
     public static void BeginClip(Rect screen)
     {
+        Flushed();
         if (!live) return;
         int x = (int)MathF.Floor(screen.x), y = (int)MathF.Floor(screen.y);
         int w = Math.Max(0, (int)MathF.Ceiling(screen.xMax) - x), h = Math.Max(0, (int)MathF.Ceiling(screen.yMax) - y);
@@ -121,6 +157,7 @@ internal static class Gfx
 
     public static void EndClip()
     {
+        Flushed();
         if (live) Raylib.EndScissorMode();
     }
 }
