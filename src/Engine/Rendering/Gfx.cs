@@ -95,6 +95,14 @@ internal static class Gfx
         Rlgl.End();
     }
 
+    /// <summary>A quad of a baked shape: <paramref name="uv0"/> and <paramref name="uv1"/> in 0..1 of the shape's own texels.</summary>
+    public static void Quad(in TextureRegion r, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, Vector2 uv0, Vector2 uv1, RColor c) =>
+        Quad(r.textureId, tl, bl, br, tr, r.Map(uv0), r.Map(uv1), c);
+
+    /// <summary>A triangle of a baked shape, coordinates in 0..1 of the shape's own texels.</summary>
+    public static void Triangle(in TextureRegion r, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 uv0, Vector2 uv1, Vector2 uv2, RColor c) =>
+        Triangle(r.textureId, p0, p1, p2, r.Map(uv0), r.Map(uv1), r.Map(uv2), c);
+
     /// <summary>An untextured quad with a colour per corner (same corner order as <see cref="Quad"/>).</summary>
     public static void ColorQuad(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, RColor c0, RColor c1, RColor c2, RColor c3)
     {
