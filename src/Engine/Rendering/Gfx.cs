@@ -47,6 +47,17 @@ internal static class Gfx
         if (live) Rlgl.SetTexture(texture);
     }
 
+    /// <summary>
+    /// Points the batch at plain white and gives the texture coordinate to draw a plain colour with:
+    /// a sprite page's own white block while a page is in use, so the batch is not broken for it.
+    /// </summary>
+    static Vector2 UsePlain()
+    {
+        if (bound != white && AtlasPages.IsPage(bound)) return AtlasPages.WhiteUV;
+        Use(white);
+        return new Vector2(0.5f, 0.5f);
+    }
+
     /// <summary>The batch was flushed: the next quad starts a draw call whatever its texture.</summary>
     static void Flushed() => bound = uint.MaxValue;
 
@@ -84,7 +95,8 @@ internal static class Gfx
     public static void Quad(uint texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, Vector2 uv0, Vector2 uv1, RColor c)
     {
         quadCount++;
-        Use(texture == 0 ? white : texture);
+        if (texture == 0) uv0 = uv1 = UsePlain();
+        else Use(texture);
         if (!live) return;
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
@@ -107,10 +119,10 @@ internal static class Gfx
     public static void ColorQuad(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, RColor c0, RColor c1, RColor c2, RColor c3)
     {
         quadCount++;
-        Use(white);
+        var uv = UsePlain();
         if (!live) return;
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.TexCoord2f(0.5f, 0.5f);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
         Rlgl.Color4ub(c0.R, c0.G, c0.B, c0.A); Rlgl.Vertex2f(p0.X, p0.Y);
         Rlgl.Color4ub(c1.R, c1.G, c1.B, c1.A); Rlgl.Vertex2f(p1.X, p1.Y);
         Rlgl.Color4ub(c2.R, c2.G, c2.B, c2.A); Rlgl.Vertex2f(p2.X, p2.Y);
@@ -125,7 +137,8 @@ internal static class Gfx
     public static void Triangle(uint texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 uv0, Vector2 uv1, Vector2 uv2, RColor c)
     {
         quadCount++;
-        Use(texture == 0 ? white : texture);
+        if (texture == 0) uv0 = uv1 = uv2 = UsePlain();
+        else Use(texture);
         if (!live) return;
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
@@ -140,10 +153,10 @@ internal static class Gfx
     public static void ColorTriangle(Vector2 p0, Vector2 p1, Vector2 p2, RColor c0, RColor c1, RColor c2)
     {
         quadCount++;
-        Use(white);
+        var uv = UsePlain();
         if (!live) return;
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.TexCoord2f(0.5f, 0.5f);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
         Rlgl.Color4ub(c0.R, c0.G, c0.B, c0.A); Rlgl.Vertex2f(p0.X, p0.Y);
         Rlgl.Color4ub(c1.R, c1.G, c1.B, c1.A); Rlgl.Vertex2f(p1.X, p1.Y);
         Rlgl.Color4ub(c2.R, c2.G, c2.B, c2.A); Rlgl.Vertex2f(p2.X, p2.Y);

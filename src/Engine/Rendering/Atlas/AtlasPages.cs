@@ -23,6 +23,20 @@ internal static unsafe class AtlasPages
         public readonly AtlasPacker packer = new(PageSize);
     }
 
+    /// <summary>
+    /// Every page holds a white block in its first slot: plain-coloured shapes drawn between a page's
+    /// sprites (a fill, a line) sample it instead of the batch's white texture, so the batch goes on.
+    /// </summary>
+    public static readonly Vector2 WhiteUV = new(AtlasPacker.Align * 0.5f / PageSize);
+
+    /// <summary>True when <paramref name="textureId"/> is one of the pages (they are few).</summary>
+    public static bool IsPage(uint textureId)
+    {
+        for (int i = 0; i < pages.Count; i++)
+            if (pages[i].textureId == textureId) return true;
+        return false;
+    }
+
     static readonly List<Page> pages = new();
 
     public static int pageCount => pages.Count;
@@ -46,6 +60,10 @@ internal static unsafe class AtlasPages
             if (p.packer.TryPlace(width, height, out var slot)) return (p, slot);
         var page = new Page(NewTexture());
         pages.Add(page);
+        page.packer.TryPlace(0, 0, out var white);
+        var texels = new byte[SpriteBaker.MipBytes(white.width, white.height, Levels)];
+        Array.Fill(texels, (byte)255);
+        Write(page, white, texels);
         if (!page.packer.TryPlace(width, height, out var first)) throw new InvalidOperationException($"a {width}x{height} shape does not fit an empty page");
         return (page, first);
     }
@@ -66,11 +84,11 @@ internal static unsafe class AtlasPages
         }
     }
 
-    /// <summary>Gives a slot back; a page left empty is unloaded.</summary>
+    /// <summary>Gives a slot back; a page left with only its white block is unloaded.</summary>
     public static void Release(Page page, AtlasPacker.Slot slot)
     {
         page.packer.Release(slot);
-        if (page.packer.liveSlots > 0) return;
+        if (page.packer.liveSlots > 1) return;
         pages.Remove(page);
         if (HostInfo.HasWindow) Rlgl.UnloadTexture(page.textureId);
     }
