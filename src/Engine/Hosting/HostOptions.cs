@@ -65,6 +65,7 @@ public sealed class HostOptions
     /// <param name="gameFlags">The game's options that never take a value ("--dev Bike" is then an error, not dev = "Bike").</param>
     public static HostOptions Parse(IReadOnlyList<string> args, IReadOnlyCollection<string>? gameFlags = null)
     {
+        HostRun.MarkStartUpOnce("commandLine");
         var o = new HostOptions();
         string? pendingShot = null;
         bool windowed = false, fullscreen = false;

@@ -27,6 +27,7 @@ public static class WindowHost
             return 2;
         }
 
+        HostRun.MarkStartUp("windowAsked");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         MultisamplingOn = Multisampling;
         Raylib.SetConfigFlags((Multisampling ? ConfigFlags.Msaa4xHint : 0) | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -36,6 +37,7 @@ public static class WindowHost
             Console.Error.WriteLine("Ragdoll Rally could not open a window on this display (is an OpenGL 3.3 driver available?). Use --headless to run without one.");
             return 2;
         }
+        HostRun.MarkStartUp("windowOpen");
         Raylib.SetExitKey(KeyboardKey.Null);
         SetIcon();
         Raylib.SetWindowMinSize(320, 180);
@@ -52,6 +54,7 @@ public static class WindowHost
         {
             if (!HostRun.Begin(options)) return 2;
             start();
+            HostRun.MarkStartUp("sceneStarted");
             float dt = 1f / 60f;
             while (!Raylib.WindowShouldClose() && !HostRun.Done(options))
             {
