@@ -12,7 +12,7 @@ public static class StartUpBench
     public static void Run()
     {
         var firstFrame = new List<double>();
-        string[] phases = ["commandLine", "windowAsked", "windowOpen", "sceneStarted"];
+        string[] phases = ["commandLine", "windowAsked", "windowOpen", "gameReady", "sceneStarted"];
         var marks = phases.ToDictionary(p => p, _ => new List<double>());
         string scenes = "";
         for (int i = 0; i < Runs; i++)

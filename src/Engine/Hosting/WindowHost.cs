@@ -19,7 +19,11 @@ public static class WindowHost
     public static bool MultisamplingOn { get; private set; }
 
     /// <summary>Exit code 2 when no display can be opened.</summary>
-    public static int Run(HostOptions options, Action start)
+    /// <param name="ready">
+    /// Called once the window is open, before anything else uses it: waits for what the program
+    /// prepared meanwhile, and gives an exit code to close the window and stop with (null to go on).
+    /// </param>
+    public static int Run(HostOptions options, Action start, Func<int?>? ready = null)
     {
         if (!DisplayAvailable(out string why))
         {
@@ -38,6 +42,12 @@ public static class WindowHost
             return 2;
         }
         HostRun.MarkStartUp("windowOpen");
+        if (ready?.Invoke() is { } failed)
+        {
+            Raylib.CloseWindow();
+            return failed;
+        }
+        HostRun.MarkStartUp("gameReady");
         Raylib.SetExitKey(KeyboardKey.Null);
         SetIcon();
         Raylib.SetWindowMinSize(320, 180);
