@@ -16,6 +16,11 @@ internal static class Gfx
     internal static bool suppress;
     internal static int quadCount;
     /// <summary>
+    /// Set by the benchmark: everything is drawn as usual but clipped to one pixel, so the driver does all
+    /// but filling the pixels; beside a normal frame it splits the frame's cost into fill and the rest.
+    /// </summary>
+    internal static bool fillProbe;
+    /// <summary>
     /// Draw calls since <see cref="StartFrame"/>: raylib's batch starts a new one whenever the texture
     /// changes and after every flush (a clip or blend change), so this counts what the frame costs
     /// the driver beyond its pixels.
@@ -23,6 +28,8 @@ internal static class Gfx
     internal static int drawCalls;
     /// <summary>The draw calls of the last whole frame (what the screenshot log and the benchmark report).</summary>
     internal static int lastFrameDrawCalls, lastFrameQuads;
+    /// <summary>Window pixels the quads and triangles cover, overlaps counted each time (the fill a frame asks for).</summary>
+    internal static double coveredPixels, lastFrameCoveredPixels;
     internal static int frameQuadStart;
     static uint white, bound;
 
@@ -31,6 +38,8 @@ internal static class Gfx
     {
         lastFrameDrawCalls = drawCalls;
         lastFrameQuads = quadCount - frameQuadStart;
+        lastFrameCoveredPixels = coveredPixels;
+        coveredPixels = 0;
         drawCalls = 0;
         frameQuadStart = quadCount;
         Flushed();
@@ -58,6 +67,10 @@ internal static class Gfx
         return new Vector2(0.5f, 0.5f);
     }
 
+    /// <summary>Adds the area of a quad (a triangle with its last corner doubled) to the frame's fill.</summary>
+    static void Cover(Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
+        coveredPixels += MathF.Abs((a.X * b.Y - b.X * a.Y) + (b.X * c.Y - c.X * b.Y) + (c.X * d.Y - d.X * c.Y) + (d.X * a.Y - a.X * d.Y)) * 0.5f;
+
     /// <summary>The batch was flushed: the next quad starts a draw call whatever its texture.</summary>
     static void Flushed() => bound = uint.MaxValue;
 
@@ -67,6 +80,7 @@ internal static class Gfx
         Flushed();
         if (!live) return;
         white = Rlgl.GetTextureIdDefault();
+        if (fillProbe) Raylib.BeginScissorMode(0, 0, 1, 1);
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
     }
@@ -77,6 +91,7 @@ internal static class Gfx
         if (!live) return;
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
+        if (fillProbe) Raylib.EndScissorMode();
     }
 
     public static RColor Premul(Color c)
@@ -95,6 +110,7 @@ internal static class Gfx
     public static void Quad(uint texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, Vector2 uv0, Vector2 uv1, RColor c)
     {
         quadCount++;
+        Cover(tl, bl, br, tr);
         if (texture == 0) uv0 = uv1 = UsePlain();
         else Use(texture);
         if (!live) return;
@@ -119,6 +135,7 @@ internal static class Gfx
     public static void ColorQuad(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, RColor c0, RColor c1, RColor c2, RColor c3)
     {
         quadCount++;
+        Cover(p0, p1, p2, p3);
         var uv = UsePlain();
         if (!live) return;
         Rlgl.Begin(DrawMode.Quads);
@@ -137,6 +154,7 @@ internal static class Gfx
     public static void Triangle(uint texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 uv0, Vector2 uv1, Vector2 uv2, RColor c)
     {
         quadCount++;
+        Cover(p0, p1, p2, p2);
         if (texture == 0) uv0 = uv1 = uv2 = UsePlain();
         else Use(texture);
         if (!live) return;
@@ -153,6 +171,7 @@ internal static class Gfx
     public static void ColorTriangle(Vector2 p0, Vector2 p1, Vector2 p2, RColor c0, RColor c1, RColor c2)
     {
         quadCount++;
+        Cover(p0, p1, p2, p2);
         var uv = UsePlain();
         if (!live) return;
         Rlgl.Begin(DrawMode.Quads);
@@ -171,6 +190,7 @@ internal static class Gfx
     {
         Flushed();
         if (!live) return;
+        if (fillProbe) screen = new Rect(0f, 0f, 1f, 1f);
         int x = (int)MathF.Floor(screen.x), y = (int)MathF.Floor(screen.y);
         int w = Math.Max(0, (int)MathF.Ceiling(screen.xMax) - x), h = Math.Max(0, (int)MathF.Ceiling(screen.yMax) - y);
         Raylib.BeginScissorMode(x, y, w, h);
@@ -179,6 +199,8 @@ internal static class Gfx
     public static void EndClip()
     {
         Flushed();
-        if (live) Raylib.EndScissorMode();
+        if (!live) return;
+        if (fillProbe) Raylib.BeginScissorMode(0, 0, 1, 1);
+        else Raylib.EndScissorMode();
     }
 }

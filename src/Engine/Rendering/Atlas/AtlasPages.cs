@@ -39,6 +39,9 @@ internal static unsafe class AtlasPages
 
     static readonly List<Page> pages = new();
 
+    /// <summary>Off, every shape keeps a texture of its own (the pacing benchmark compares the two in one run).</summary>
+    internal static bool enabled = true;
+
     public static int pageCount => pages.Count;
     /// <summary>Texture memory of one page with its levels.</summary>
     public static long pageBytes => SpriteBaker.MipBytes(PageSize, PageSize, Levels);
@@ -47,7 +50,7 @@ internal static unsafe class AtlasPages
     public static bool Takes(int width, int height)
     {
         var (w, h) = AtlasPacker.SlotSize(width, height);
-        return w <= MaxShapeSize && h <= MaxShapeSize && HostInfo.HasWindow && GlTextures.Available;
+        return enabled && w <= MaxShapeSize && h <= MaxShapeSize && HostInfo.HasWindow && GlTextures.Available;
     }
 
     /// <summary>
