@@ -120,12 +120,14 @@ public static class PacingBench
     static Measure.Result Game(bool msaa)
     {
         string dir = Directory.CreateTempSubdirectory("rr-bench-pacing-").FullName;
+        Gfx.countFill = true;
         FrameClock? clock = null;
         // The loading scene and the countdown are past by the warm-up's end; the clock joins with the race's first frame.
         SceneManager.sceneLoaded += (_, _) => clock ??= GameLoop.GetModule<FrameClock>();
         File.WriteAllText(Path.Combine(dir, "prefs.json"), $$"""{ "format": 1, "ints": { "Multisampling": {{(msaa ? 1 : 0)}} }, "floats": {}, "strings": {} }""");
         int code = RagdollRally.App.Launcher.Run(["--level", "1", "--seed", "3", "--data-dir", dir, "--window-size", $"{Width}x{Height}",
             "--frames", (Warm + Frames + 2).ToString()]);
+        Gfx.countFill = false;
         try { Directory.Delete(dir, true); } catch (IOException) { }
         if (code != 0 || clock == null) throw new InvalidOperationException($"the race did not run (exit {code})");
         var all = clock.ticks.Skip(Warm).Take(Frames).ToArray();

@@ -67,9 +67,42 @@ internal static class Gfx
         return new Vector2(0.5f, 0.5f);
     }
 
-    /// <summary>Adds the area of a quad (a triangle with its last corner doubled) to the frame's fill.</summary>
-    static void Cover(Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
-        coveredPixels += MathF.Abs((a.X * b.Y - b.X * a.Y) + (b.X * c.Y - c.X * b.Y) + (c.X * d.Y - d.X * c.Y) + (d.X * a.Y - a.X * d.Y)) * 0.5f;
+    /// <summary>Set by the benchmark: <see cref="coveredPixels"/> is counted (the part of each quad inside the window).</summary>
+    internal static bool countFill;
+
+    /// <summary>Adds the area of a quad (a triangle with its last corner doubled) inside the window to the frame's fill.</summary>
+    static void Cover(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        if (!countFill) return;
+        Span<Vector2> poly = stackalloc Vector2[12], next = stackalloc Vector2[12];
+        poly[0] = a; poly[1] = b; poly[2] = c; poly[3] = d;
+        int n = 4;
+        float w = HostInfo.ScreenWidth, h = HostInfo.ScreenHeight;
+        // Clipped against each edge of the window in turn.
+        for (int edge = 0; edge < 4 && n > 0; edge++)
+        {
+            int m = 0;
+            for (int i = 0; i < n; i++)
+            {
+                Vector2 p = poly[i], q = poly[(i + 1) % n];
+                float dp = Inside(p, edge, w, h), dq = Inside(q, edge, w, h);
+                if (dp >= 0f) next[m++] = p;
+                if ((dp >= 0f) != (dq >= 0f)) next[m++] = Vector2.Lerp(p, q, dp / (dp - dq));
+            }
+            next[..m].CopyTo(poly);
+            n = m;
+        }
+        float area = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            Vector2 p = poly[i], q = poly[(i + 1) % n];
+            area += p.X * q.Y - q.X * p.Y;
+        }
+        coveredPixels += MathF.Abs(area) * 0.5f;
+    }
+
+    /// <summary>How far inside one edge of the window a point is (negative outside).</summary>
+    static float Inside(Vector2 p, int edge, float w, float h) => edge switch { 0 => p.X, 1 => w - p.X, 2 => p.Y, _ => h - p.Y };
 
     /// <summary>The batch was flushed: the next quad starts a draw call whatever its texture.</summary>
     static void Flushed() => bound = uint.MaxValue;
