@@ -216,6 +216,21 @@ internal static class Gfx
         Rlgl.End();
     }
 
+    /// <summary>
+    /// Fills the clip rectangle now in force (<see cref="BeginClip"/>, just begun) with an opaque colour.
+    /// It looks the same as an opaque quad over it but is a clear: under a software renderer that skips
+    /// blending a whole viewport's pixels.
+    /// </summary>
+    public static void ClearClip(Rect r, RColor c)
+    {
+        quadCount++;
+        Cover(new Vector2(r.x, r.y), new Vector2(r.x, r.yMax), new Vector2(r.xMax, r.yMax), new Vector2(r.xMax, r.y));
+        Flushed();
+        if (!live) return;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(new RColor(c.R, c.G, c.B, (byte)255));
+    }
+
     public static void FillRect(Rect r, RColor c) =>
         ColorQuad(new Vector2(r.x, r.y), new Vector2(r.x, r.yMax), new Vector2(r.xMax, r.yMax), new Vector2(r.xMax, r.y), c, c, c, c);
 
