@@ -77,15 +77,8 @@ public static class Launcher
         if (!options.Headless) PreloadScene.PrepareText(options.WindowHeight / 720f);
         Application.isDeveloperMode = options.Has(DevOption);
         EventLog.PrintToConsole = options.Has(PrintEventsOption);
-        GameStartup.Start();
-        if (Application.isDeveloperMode) DemoScenes.RegisterAll();
-        try { InstallCheck.Run(); }
-        catch (AssetFormatException e)
-        {
-            Console.Error.WriteLine($"Ragdoll Rally cannot start, a data file is broken: {e.Message}");
-            return BrokenInstallExitCode;
-        }
 
+        // What the command line asks is checked before anything starts, so a mistyped option opens no window.
         string? unknown = options.GameOptions.Keys.FirstOrDefault(k => Array.IndexOf(GameOptionNames, k) < 0);
         if (unknown != null)
         {
@@ -116,7 +109,7 @@ public static class Launcher
         }
 
         string first = options.Scene ?? (level != null ? nameof(SceneName.Main) : DefaultScene);
-        if (!SceneManager.IsRegistered(first))
+        if (!SceneNames(Application.isDeveloperMode).Contains(first))
         {
             string more = !Application.isDeveloperMode && DemoScenes.IsDemo(first) ? $" without --dev ('{first}' is a developer scene)" : "";
             Console.Error.WriteLine($"There is no scene called '{first}'{more}. Scenes: {string.Join(", ", SceneNames(Application.isDeveloperMode))}");
@@ -138,6 +131,30 @@ public static class Launcher
                 return 2;
             }
         }
+        WindowHost.Multisampling = WindowSettings.Multisampling;
+
+        // The game registers its features and checks its data files on a worker while the window
+        // opens (under a software renderer that takes a few hundred milliseconds); the window host
+        // waits for it before it runs anything of the game.
+        var registering = Task.Run(() =>
+        {
+            GameStartup.Start();
+            if (Application.isDeveloperMode) DemoScenes.RegisterAll();
+            InstallCheck.Run();
+        });
+
+        int? Registered()
+        {
+            try { registering.GetAwaiter().GetResult(); }
+            catch (AssetFormatException e)
+            {
+                Console.Error.WriteLine($"Ragdoll Rally cannot start, a data file is broken: {e.Message}");
+                return BrokenInstallExitCode;
+            }
+            if (SceneManager.IsRegistered(first)) return null;
+            Console.Error.WriteLine($"The scene '{first}' was not registered by the game's start-up.");
+            return 2;
+        }
 
         void Start()
         {
@@ -147,7 +164,7 @@ public static class Launcher
             GameStartup.WarmUp();
             SceneManager.LoadScene(first);
         }
-        WindowHost.Multisampling = WindowSettings.Multisampling;
-        return options.Headless ? HeadlessHost.Run(options, Start) : WindowHost.Run(options, Start);
+        if (!options.Headless) return WindowHost.Run(options, Start, Registered);
+        return Registered() is { } failed ? failed : HeadlessHost.Run(options, Start);
     }
 }

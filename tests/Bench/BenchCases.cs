@@ -21,6 +21,7 @@ static class BenchCases
         new("reloads", ReloadBench.Run, needsDisplay: true),
         new("pacing", PacingBench.Run, needsDisplay: true),
         new("pacing-msaa", PacingBench.RunMultisampled, needsDisplay: true),
+        new("pacing-compare", PacingBench.RunCompared, needsDisplay: true),
         new("riders", RidersBench.Run),
         new("rider-cost", RiderCostBench.Run),
         new("window-loop", WindowLoopBench.Run, needsDisplay: true),

@@ -17,6 +17,32 @@ public static class PacingBench
 
     public static void Run() => Run(msaa: false);
 
+    /// <summary>
+    /// In one run: the bare loop, the race with every shape on a texture of its own (as before the
+    /// sprite pages), with the pages, and with the pages but every pixel clipped away (what is left
+    /// is the frame's cost besides filling pixels).
+    /// </summary>
+    public static void RunCompared()
+    {
+        var bare = Bare(false);
+        Measure.Print($"pacing, bare raylib loop {Width}x{Height}", bare, $"processor time {bareCpu:F2} ms a frame");
+        foreach (var (name, pages, probe) in new[] { ("a texture per shape", false, false), ("sprite pages", true, false), ("sprite pages, pixels clipped away", true, true) })
+        {
+            AtlasPages.enabled = pages;
+            Gfx.fillProbe = probe;
+            try
+            {
+                var game = Game(false);
+                Measure.Print($"pacing, race on Map1 {Width}x{Height}, {name}", game, $"{game.p50 / bare.p50:0.00}x the bare loop at p50; processor time {gameCpu:F2} ms a frame; {drawing}");
+            }
+            finally
+            {
+                AtlasPages.enabled = true;
+                Gfx.fillProbe = false;
+            }
+        }
+    }
+
     /// <summary>The same with 4x multisampling in both windows (a case of its own: the program starts once a process).</summary>
     public static void RunMultisampled() => Run(msaa: true);
 
@@ -56,6 +82,8 @@ public static class PacingBench
     {
         public readonly List<long> ticks = new(Warm + Frames + 8);
         public readonly List<double> drawMs = new(Warm + Frames + 8);
+        public readonly List<int> drawCalls = new(Warm + Frames + 8), quads = new(Warm + Frames + 8);
+        public readonly List<double> covered = new(Warm + Frames + 8);
         public int bakesAtWarm = -1, bakesAtEnd;
         public TimeSpan cpuAtWarm, cpuAtEnd;
         long last;
@@ -67,6 +95,9 @@ public static class PacingBench
             if (last != 0)
             {
                 ticks.Add(now - last);
+                drawCalls.Add(Gfx.lastFrameDrawCalls);
+                quads.Add(Gfx.lastFrameQuads);
+                covered.Add(Gfx.lastFrameCoveredPixels);
                 drawMs.Add((GameLoop.FindModule<RenderModule>()?.lastDrawMilliseconds ?? 0) + (GameLoop.FindModule<Engine.UI.UIModule>()?.lastDrawMilliseconds ?? 0));
             }
             if (ticks.Count == Warm) { bakesAtWarm = Sprite.bakeCount; cpuAtWarm = Cpu(); }
@@ -89,18 +120,25 @@ public static class PacingBench
     static Measure.Result Game(bool msaa)
     {
         string dir = Directory.CreateTempSubdirectory("rr-bench-pacing-").FullName;
+        Gfx.countFill = true;
         FrameClock? clock = null;
         // The loading scene and the countdown are past by the warm-up's end; the clock joins with the race's first frame.
         SceneManager.sceneLoaded += (_, _) => clock ??= GameLoop.GetModule<FrameClock>();
         File.WriteAllText(Path.Combine(dir, "prefs.json"), $$"""{ "format": 1, "ints": { "Multisampling": {{(msaa ? 1 : 0)}} }, "floats": {}, "strings": {} }""");
         int code = RagdollRally.App.Launcher.Run(["--level", "1", "--seed", "3", "--data-dir", dir, "--window-size", $"{Width}x{Height}",
             "--frames", (Warm + Frames + 2).ToString()]);
+        Gfx.countFill = false;
         try { Directory.Delete(dir, true); } catch (IOException) { }
         if (code != 0 || clock == null) throw new InvalidOperationException($"the race did not run (exit {code})");
         var all = clock.ticks.Skip(Warm).Take(Frames).ToArray();
         var draw = clock.drawMs.Skip(Warm).Take(Frames).Order().ToArray();
+        var calls = clock.drawCalls.Skip(Warm).Take(Frames).Order().ToArray();
+        var quads = clock.quads.Skip(Warm).Take(Frames).Order().ToArray();
+        var covered = clock.covered.Skip(Warm).Take(Frames).Order().ToArray();
         gameCpu = (clock.cpuAtEnd - clock.cpuAtWarm).TotalMilliseconds / Frames;
-        drawing = $"the engine's drawing code p50 {draw[draw.Length / 2]:F2} ms, p99 {draw[(int)(draw.Length * 0.99)]:F2} ms; {clock.bakesAtEnd - clock.bakesAtWarm} sprites baked in the timed frames";
+        drawing = $"the engine's drawing code p50 {draw[draw.Length / 2]:F2} ms, p99 {draw[(int)(draw.Length * 0.99)]:F2} ms; {clock.bakesAtEnd - clock.bakesAtWarm} sprites baked in the timed frames; " +
+            $"{calls[calls.Length / 2]} draw calls a frame at p50 ({calls[^1]} at most) for {quads[quads.Length / 2]} quads covering " +
+            $"{covered[covered.Length / 2] / (Width * Height):0.0} times the window's pixels";
         return Measure.Summarise(all, all.Sum(), double.NaN);
     }
 }

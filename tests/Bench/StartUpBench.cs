@@ -12,6 +12,8 @@ public static class StartUpBench
     public static void Run()
     {
         var firstFrame = new List<double>();
+        string[] phases = ["commandLine", "windowAsked", "windowOpen", "gameReady", "sceneStarted"];
+        var marks = phases.ToDictionary(p => p, _ => new List<double>());
         string scenes = "";
         for (int i = 0; i < Runs; i++)
         {
@@ -22,9 +24,14 @@ public static class StartUpBench
                 return;
             }
             firstFrame.Add(r.report.GetProperty("startup.firstFrameMs").GetDouble());
+            foreach (var p in phases)
+                if (r.report.TryGetProperty($"startup.{p}Ms", out var v)) marks[p].Add(v.GetDouble());
             scenes = string.Join(", ", r.report.GetProperty("scenes").EnumerateArray().Select(e => e.GetString()));
         }
         Console.WriteLine($"start-up, process start to the end of the first window frame: {GameProgram.Figures(firstFrame, "ms")} " +
                           $"(scene on screen: {scenes}; {Environment.ProcessorCount} cores)");
+        // The steps on the way, each as far into the process's life as it ends.
+        foreach (var p in phases)
+            if (marks[p].Count > 0) Console.WriteLine($"start-up, {p} done at {GameProgram.Figures(marks[p], "ms")}");
     }
 }

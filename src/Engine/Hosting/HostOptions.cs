@@ -31,6 +31,8 @@ public sealed class HostOptions
     public bool Version { get; private set; }
     /// <summary>Show the informational log lines too; without it the console gets warnings and errors only.</summary>
     public bool Verbose { get; private set; }
+    /// <summary>A window run advances 1/60 s a frame whatever the frame took, so screenshots of a frame repeat.</summary>
+    public bool FixedStep { get; private set; }
     /// <summary>Frames at which the window host saves a PNG, with the file for each.</summary>
     public List<(int frame, string file)> Screenshots { get; } = new();
     public Dictionary<string, string> GameOptions { get; } = new(StringComparer.Ordinal);
@@ -50,6 +52,7 @@ public sealed class HostOptions
           --audio-out FILE.wav   write the game's sound mix (48 kHz stereo, on the game's clock; also headless)
           --window-size WxH      window size in pixels (default 1280x720)
           --windowed | --fullscreen
+          --fixed-step           in a window too, advance 1/60 s a frame (repeatable screenshots)
           --version              print the game's version and exit
           --verbose              show informational lines on the console, not only warnings and errors
           --help
@@ -62,6 +65,7 @@ public sealed class HostOptions
     /// <param name="gameFlags">The game's options that never take a value ("--dev Bike" is then an error, not dev = "Bike").</param>
     public static HostOptions Parse(IReadOnlyList<string> args, IReadOnlyCollection<string>? gameFlags = null)
     {
+        HostRun.MarkStartUpOnce("commandLine");
         var o = new HostOptions();
         string? pendingShot = null;
         bool windowed = false, fullscreen = false;
@@ -107,6 +111,7 @@ public sealed class HostOptions
                 case "--help" or "-h": o.Help = true; break;
                 case "--version": o.Version = true; break;
                 case "--verbose": o.Verbose = true; break;
+                case "--fixed-step": o.FixedStep = true; break;
                 case "--screenshot":
                     if (pendingShot != null) o.Screenshots.Add((60, pendingShot));
                     pendingShot = Value();

@@ -37,12 +37,30 @@ internal static class HostRun
         return Application.quitRequested || (options.Frames is { } n && Time.frameCount >= n);
     }
 
-    /// <summary>How long the program took from its start to the end of its first frame, in the report.</summary>
+    static readonly List<(string phase, double ms)> startUpMarks = new();
+
+    static double SinceProcessStart()
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        return Math.Round((DateTime.UtcNow - process.StartTime.ToUniversalTime()).TotalMilliseconds);
+    }
+
+    /// <summary>Notes how far into the process's life a step of the start-up ends ("startup.PHASEMs" in the report).</summary>
+    public static void MarkStartUp(string phase) => startUpMarks.Add((phase, SinceProcessStart()));
+
+    /// <summary>The same for a step that may run again (the command line is parsed by the tests too): only its first time counts.</summary>
+    public static void MarkStartUpOnce(string phase)
+    {
+        if (startUpMarks.Count == 0 && Report.Get(StartUpKey) == null) MarkStartUp(phase);
+    }
+
+    /// <summary>How long the program took from its start to the end of its first frame (and to the steps marked before), in the report.</summary>
     static void NoteStartUp()
     {
         if (Report.Get(StartUpKey) != null) return;
-        using var process = System.Diagnostics.Process.GetCurrentProcess();
-        Report.Publish(StartUpKey, Math.Round((DateTime.UtcNow - process.StartTime.ToUniversalTime()).TotalMilliseconds));
+        Report.Publish(StartUpKey, SinceProcessStart());
+        foreach (var (phase, ms) in startUpMarks) Report.Publish($"startup.{phase}Ms", ms);
+        startUpMarks.Clear();
     }
 
     public const string StartUpKey = "startup.firstFrameMs";

@@ -19,7 +19,11 @@ public static class WindowHost
     public static bool MultisamplingOn { get; private set; }
 
     /// <summary>Exit code 2 when no display can be opened.</summary>
-    public static int Run(HostOptions options, Action start)
+    /// <param name="ready">
+    /// Called once the window is open, before anything else uses it: waits for what the program
+    /// prepared meanwhile, and gives an exit code to close the window and stop with (null to go on).
+    /// </param>
+    public static int Run(HostOptions options, Action start, Func<int?>? ready = null)
     {
         if (!DisplayAvailable(out string why))
         {
@@ -27,6 +31,7 @@ public static class WindowHost
             return 2;
         }
 
+        HostRun.MarkStartUp("windowAsked");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         MultisamplingOn = Multisampling;
         Raylib.SetConfigFlags((Multisampling ? ConfigFlags.Msaa4xHint : 0) | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -36,6 +41,13 @@ public static class WindowHost
             Console.Error.WriteLine("Ragdoll Rally could not open a window on this display (is an OpenGL 3.3 driver available?). Use --headless to run without one.");
             return 2;
         }
+        HostRun.MarkStartUp("windowOpen");
+        if (ready?.Invoke() is { } failed)
+        {
+            Raylib.CloseWindow();
+            return failed;
+        }
+        HostRun.MarkStartUp("gameReady");
         Raylib.SetExitKey(KeyboardKey.Null);
         SetIcon();
         Raylib.SetWindowMinSize(320, 180);
@@ -52,13 +64,14 @@ public static class WindowHost
         {
             if (!HostRun.Begin(options)) return 2;
             start();
+            HostRun.MarkStartUp("sceneStarted");
             float dt = 1f / 60f;
             while (!Raylib.WindowShouldClose() && !HostRun.Done(options))
             {
                 UpdateScreenInfo();
                 frameDraw.frame = Time.frameCount + 1;
                 GameLoop.Tick(dt, frameDraw.draw);
-                dt = Raylib.GetFrameTime();
+                dt = options.FixedStep ? 1f / 60f : Raylib.GetFrameTime();
                 if (options.Frames == null && frameDraw.AllScreenshotsTaken) break;
             }
             code = HostRun.End(options);
@@ -95,6 +108,7 @@ public static class WindowHost
         void Draw()
         {
             Raylib.BeginDrawing();
+            Gfx.StartFrame();
             Raylib.ClearBackground(ToRaylib(ClearColor));
             GameLoop.DrawModules();
             while (shot < options.Screenshots.Count && options.Screenshots[shot].frame <= frame)
@@ -147,7 +161,7 @@ public static class WindowHost
         Image image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, file);
         Raylib.UnloadImage(image);
-        if (ok) Log.Info($"Saved screenshot {file}");
+        if (ok) Log.Info($"Saved screenshot {file} (the frame drew {Gfx.quadCount - Gfx.frameQuadStart} quads in {Gfx.drawCalls} draw calls)");
         else Log.Error($"Could not save the screenshot to {file}");
     }
 

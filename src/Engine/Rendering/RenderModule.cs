@@ -109,7 +109,7 @@ public sealed class RenderModule : DrawModule
         var viewport = cam.pixelRect;
         if (viewport.width < 1f || viewport.height < 1f) return;
         Gfx.BeginClip(viewport);
-        if (cam.clearFlags == CameraClearFlags.SolidColor) Gfx.FillRect(viewport, Gfx.Premul(cam.backgroundColor.WithAlpha(1f)));
+        if (cam.clearFlags == CameraClearFlags.SolidColor) Gfx.ClearClip(viewport, Gfx.Premul(cam.backgroundColor.WithAlpha(1f)));
         var ctx = new DrawContext
         {
             worldToScreen = cam.worldToScreenMatrix,

@@ -42,6 +42,8 @@ public sealed class Sprite
 
     internal bool baked => bake is { live: true };
     internal uint textureId => bake?.textureId ?? 0;
+    /// <summary>Its texels: a rectangle of a shared page, or a texture of its own (plain white until baked).</summary>
+    internal TextureRegion region => bake is { live: true } b ? b.region : TextureRegion.Whole(0);
     internal int textureWidth => bake?.width ?? 0;
     internal int textureHeight => bake?.height ?? 0;
     /// <summary>Texels per unit of the texture it draws with now (the shape's own density until baked).</summary>

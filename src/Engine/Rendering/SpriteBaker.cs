@@ -190,9 +190,21 @@ internal static unsafe class SpriteBaker
         Raylib.ImageFormat(ref big, PixelFormat.UncompressedR8G8B8A8);
         // Level 0 and its mipmaps in one buffer: made here rather than by the driver, which under a
         // software renderer costs more than the whole bake.
+        if (AtlasPages.Takes(w, h))
+        {
+            // On a page: the whole slot is written, so what an earlier shape left there is cleared.
+            var (page, slot) = AtlasPages.Place(w, h);
+            var slotTexels = new byte[MipBytes(slot.width, slot.height, AtlasPages.Levels)];
+            BoxFilter((byte*)big.Data, w * ss, slotTexels, slot.width, w, h, ss);
+            Raylib.UnloadImage(big);
+            BuildMipmaps(slotTexels, slot.width, slot.height, AtlasPages.Levels);
+            AtlasPages.Write(page, slot, slotTexels);
+            SpriteBakes.AddPacked(s, page, slot, w, h, ppu);
+            return;
+        }
         int levels = MipLevels(w, h);
         var texels = new byte[MipBytes(w, h, levels)];
-        BoxFilter((byte*)big.Data, w * ss, texels, w, h, ss);
+        BoxFilter((byte*)big.Data, w * ss, texels, w, w, h, ss);
         Raylib.UnloadImage(big);
         BuildMipmaps(texels, w, h, levels);
 
@@ -252,10 +264,10 @@ internal static unsafe class SpriteBaker
         }
     }
 
-    /// <summary>Averages each ss x ss block of premultiplied texels into one.</summary>
+    /// <summary>Averages each ss x ss block of premultiplied texels into one, into rows of <paramref name="dstWidth"/> texels.</summary>
     // Compiled optimised at once: the first frames bake the most, before the runtime would optimise it.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    internal static void BoxFilter(byte* src, int srcWidth, byte[] dst, int w, int h, int ss)
+    internal static void BoxFilter(byte* src, int srcWidth, byte[] dst, int dstWidth, int w, int h, int ss)
     {
         int n = ss * ss;
         for (int y = 0; y < h; y++)
@@ -267,7 +279,7 @@ internal static unsafe class SpriteBaker
                     byte* row = src + ((y * ss + sy) * srcWidth + x * ss) * 4;
                     for (int sx = 0; sx < ss; sx++, row += 4) { r += row[0]; g += row[1]; b += row[2]; a += row[3]; }
                 }
-                int o = (y * w + x) * 4;
+                int o = (y * dstWidth + x) * 4;
                 dst[o] = (byte)((r + n / 2) / n);
                 dst[o + 1] = (byte)((g + n / 2) / n);
                 dst[o + 2] = (byte)((b + n / 2) / n);

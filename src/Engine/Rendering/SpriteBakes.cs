@@ -20,11 +20,16 @@ internal static class SpriteBakes
         public uint textureId;
         public int width, height;
         public float pixelsPerUnit;
+        /// <summary>The page it is packed into, or null for a texture of its own.</summary>
+        public AtlasPages.Page? page;
+        public AtlasPacker.Slot slot;
+        /// <summary>Where its texels lie in the texture (the whole of a texture of its own).</summary>
+        public TextureRegion region;
         /// <summary>The scene generation in which it was last drawn.</summary>
         public int drawnIn;
         public bool live => textureId != 0;
-        /// <summary>Texture memory with its mipmaps (a third more than the base level).</summary>
-        public long bytes => (long)width * height * 4 * 4 / 3;
+        /// <summary>Texture memory with its mipmaps (a third more than the base level); on a page, that of its slot.</summary>
+        public long bytes => page != null ? (long)slot.width * slot.height * 4 * 4 / 3 : (long)width * height * 4 * 4 / 3;
     }
 
     /// <summary>
@@ -44,6 +49,7 @@ internal static class SpriteBakes
     internal static int generation;
 
     public static int textureCount => bakes.Count;
+    /// <summary>What the shapes take of texture memory (slots of pages counted as their share of a page).</summary>
     public static long textureBytes => bytes;
 
     /// <summary>Gives <paramref name="s"/> the texture of its shape when there is one dense enough.</summary>
@@ -57,14 +63,36 @@ internal static class SpriteBakes
     /// <summary>Stores a texture baked for <paramref name="s"/>'s shape, replacing a coarser one of the same shape.</summary>
     public static void Add(Sprite s, uint textureId, int width, int height, float pixelsPerUnit)
     {
-        var key = new SpriteShapeKey(s);
-        if (bakes.TryGetValue(key, out var bake))
-        {
-            bytes -= bake.bytes;
-            Unload(bake.textureId);
-        }
-        else bakes[key] = bake = new Bake(key);
+        var bake = Replace(s);
         bake.textureId = textureId;
+        bake.region = TextureRegion.Whole(textureId);
+        Store(s, bake, width, height, pixelsPerUnit);
+    }
+
+    /// <summary>Stores a shape baked into a slot of a page (its texels at the slot's top left corner).</summary>
+    public static void AddPacked(Sprite s, AtlasPages.Page page, AtlasPacker.Slot slot, int width, int height, float pixelsPerUnit)
+    {
+        var bake = Replace(s);
+        bake.textureId = page.textureId;
+        bake.page = page;
+        bake.slot = slot;
+        float k = 1f / AtlasPages.PageSize;
+        bake.region = new TextureRegion(page.textureId, new Vector2(slot.x * k, slot.y * k), new Vector2(width * k, height * k));
+        Store(s, bake, width, height, pixelsPerUnit);
+    }
+
+    /// <summary>The shape's entry with its old texture (a coarser bake) let go.</summary>
+    static Bake Replace(Sprite s)
+    {
+        var key = new SpriteShapeKey(s);
+        if (!bakes.TryGetValue(key, out var bake)) return bakes[key] = new Bake(key);
+        bytes -= bake.bytes;
+        Unload(bake);
+        return bake;
+    }
+
+    static void Store(Sprite s, Bake bake, int width, int height, float pixelsPerUnit)
+    {
         bake.width = width;
         bake.height = height;
         bake.pixelsPerUnit = pixelsPerUnit;
@@ -110,7 +138,7 @@ internal static class SpriteBakes
         if (!bake.live) return;
         bakes.Remove(bake.key);
         bytes -= bake.bytes;
-        Unload(bake.textureId);
+        Unload(bake);
         bake.textureId = 0;
     }
 
@@ -119,16 +147,24 @@ internal static class SpriteBakes
     {
         foreach (var bake in bakes.Values)
         {
-            Unload(bake.textureId);
+            if (bake.page == null) Unload(bake);
+            bake.page = null;
             bake.textureId = 0;
         }
         bakes.Clear();
+        AtlasPages.Clear();
         bytes = 0;
     }
 
-    static void Unload(uint textureId)
+    /// <summary>Lets go of a bake's texels: its slot on a page, or its own texture.</summary>
+    static void Unload(Bake bake)
     {
-        if (HostInfo.HasWindow && textureId != 0) Rlgl.UnloadTexture(textureId);
+        if (bake.page != null)
+        {
+            AtlasPages.Release(bake.page, bake.slot);
+            bake.page = null;
+        }
+        else if (HostInfo.HasWindow && bake.textureId != 0) Rlgl.UnloadTexture(bake.textureId);
     }
 }
 

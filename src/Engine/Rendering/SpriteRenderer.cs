@@ -46,7 +46,7 @@ public sealed class SpriteRenderer : Renderer, ISpriteUser
         s.MarkDrawn(density);
         var uv0 = new Vector2(flipX ? 1f : 0f, flipY ? 1f : 0f);
         var uv1 = new Vector2(flipX ? 0f : 1f, flipY ? 0f : 1f);
-        Gfx.Quad(s.textureId, tl, bl, br, tr, uv0, uv1, Gfx.Premul(color));
+        Gfx.Quad(s.region, tl, bl, br, tr, uv0, uv1, Gfx.Premul(color));
     }
 
     /// <summary>

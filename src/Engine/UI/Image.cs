@@ -60,7 +60,7 @@ public sealed class Image : Graphic, ISpriteUser
             s.MarkDrawn(density);
         }
         var rc = Gfx.Premul(c);
-        uint tex = s?.textureId ?? 0;
+        var tex = s?.region ?? TextureRegion.Whole(0);
         // The texture reaches a little past the shape (its clear margin): widen the quad to match.
         Rect q = r;
         if (s != null)
@@ -100,7 +100,7 @@ public sealed class Image : Graphic, ISpriteUser
 
     static Vector2 P(float x, float y, in Matrix3x2 m) => Vector2.Transform(new Vector2(x, y), m);
 
-    void DrawFilled(Rect q, in Matrix3x2 toScreen, uint tex, RColor rc)
+    void DrawFilled(Rect q, in Matrix3x2 toScreen, in TextureRegion tex, RColor rc)
     {
         FillGeometry.Build(fillMethod, fillOrigin, fillClockwise, fill, fan);
         if (fan.Count < 3) return;
@@ -126,6 +126,7 @@ public sealed class Image : Graphic, ISpriteUser
         b = new Vector4(b.X * fitX, b.Y * fitY, b.Z * fitX, b.W * fitY);
         Span<float> xs = [r.xMin - pad * fitX, r.xMin + b.X, r.xMax - b.Z, r.xMax + pad * fitX];
         Span<float> ys = [r.yMax + pad * fitY, r.yMax - b.W, r.yMin + b.Y, r.yMin - pad * fitY]; // top to bottom
+        var region = s.region;
         float tw = s.textureWidth, th = s.textureHeight, ppu = s.bakedPixelsPerUnit, texPad = Sprite.PaddingTexels;
         Span<float> us = [0f, (s.border.X * ppu + texPad) / tw, 1f - (s.border.Z * ppu + texPad) / tw, 1f];
         Span<float> vs = [0f, (s.border.W * ppu + texPad) / th, 1f - (s.border.Y * ppu + texPad) / th, 1f];
@@ -140,7 +141,7 @@ public sealed class Image : Graphic, ISpriteUser
             for (int x = 0; x < 3; x++)
             {
                 if (xs[x + 1] <= xs[x] || ys[y] <= ys[y + 1]) continue;
-                Gfx.Quad(s.textureId, P(xs[x], ys[y], toScreen), P(xs[x], ys[y + 1], toScreen), P(xs[x + 1], ys[y + 1], toScreen), P(xs[x + 1], ys[y], toScreen),
+                Gfx.Quad(region, P(xs[x], ys[y], toScreen), P(xs[x], ys[y + 1], toScreen), P(xs[x + 1], ys[y + 1], toScreen), P(xs[x + 1], ys[y], toScreen),
                     new Vector2(x == 1 ? uMid : us[x], y == 1 ? vMid - vHalf : vs[y]), new Vector2(x == 1 ? uMid : us[x + 1], y == 1 ? vMid + vHalf : vs[y + 1]), rc);
             }
     }

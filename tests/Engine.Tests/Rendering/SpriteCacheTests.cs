@@ -110,6 +110,37 @@ public sealed class SpriteCacheTests : RenderingTest
         Assert.Equal(64f, a.bakedPixelsPerUnit);
     }
 
+    [Fact]
+    public void A_shape_on_a_page_draws_from_its_slot_and_a_denser_bake_or_freeing_gives_the_slot_back()
+    {
+        var page = new AtlasPages.Page(77);
+        page.packer.TryPlace(0, 0, out _); // the page's white block
+        var a = Sprite.Circle(1f, ShapeStyle.Solid(Color.red));
+        var b = Sprite.Circle(1f, ShapeStyle.Solid(Color.red));
+        Assert.True(page.packer.TryPlace(68, 68, out var slot));
+        SpriteBakes.AddPacked(a, page, slot, 68, 68, 32f);
+        Assert.True(SpriteBakes.TryShare(b, 32f));
+
+        var r = b.region;
+        float k = 1f / AtlasPages.PageSize;
+        Assert.Equal(77u, r.textureId);
+        Assert.Equal(new Vector2(slot.x, slot.y) * k, r.Map(Vector2.Zero));
+        Assert.Equal(new Vector2(slot.x + 68, slot.y + 68) * k, r.Map(Vector2.One));
+
+        // A denser bake of the shape (a texture of its own here) lets the slot go for both sprites.
+        SpriteBakes.Add(b, nextTexture++, 132, 132, 64f);
+        Assert.Equal(1, page.packer.liveSlots);
+        Assert.Equal(TextureRegion.Whole(a.textureId), a.region);
+
+        Assert.True(page.packer.TryPlace(68, 68, out var again));
+        Assert.Equal(slot, again);
+        var c = Sprite.Circle(2f, ShapeStyle.Solid(Color.red));
+        SpriteBakes.AddPacked(c, page, again, 68, 68, 32f);
+        c.Unload();
+        Assert.Equal(1, page.packer.liveSlots);
+        Assert.False(c.baked);
+    }
+
     [Theory]
     [InlineData(1f, 100f)]    // a button at the reference size
     [InlineData(2.25f, 100f)] // the same on a 4K screen

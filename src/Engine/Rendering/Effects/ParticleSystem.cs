@@ -229,6 +229,7 @@ public sealed class ParticleSystem : Renderer, ISpriteUser
         var m = simulationSpace == ParticleSimulationSpace.Local ? transform.localToWorldMatrix * ctx.worldToScreen : ctx.worldToScreen;
         // Quad corners of a unit sprite, scaled per particle.
         Vector2 lo = s.quadMin / s.size.Y, hi = s.quadMax / s.size.Y;
+        var region = s.region;
         for (int i = 0; i < alive; i++)
         {
             ref var p = ref particles[i];
@@ -242,7 +243,7 @@ public sealed class ParticleSystem : Renderer, ISpriteUser
             Vector2 tl = Corner(at, lo.X, hi.Y, cos, sin, m), bl = Corner(at, lo.X, lo.Y, cos, sin, m);
             Vector2 br = Corner(at, hi.X, lo.Y, cos, sin, m), tr = Corner(at, hi.X, hi.Y, cos, sin, m);
             if (!ctx.Visible(tl, bl, br, tr)) continue;
-            Gfx.Quad(s.textureId, tl, bl, br, tr, Vector2.Zero, Vector2.One, Gfx.Premul(c));
+            Gfx.Quad(region, tl, bl, br, tr, Vector2.Zero, Vector2.One, Gfx.Premul(c));
         }
     }
 
