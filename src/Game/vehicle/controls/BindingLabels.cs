@@ -11,20 +11,43 @@ public sealed class BindingLabels : Behaviour
     public Image? keyCap, padBadge;
 
     Action? refresh;
+    ControlBinding? heard;
 
     /// <summary>Shows <paramref name="shown"/> from now on.</summary>
     public void Show(ControlBinding shown)
     {
-        refresh ??= Refresh;
-        if (binding != null) binding.Changed -= refresh;
         binding = shown;
-        binding.Changed += refresh;
+        if (isActiveAndEnabled) Listen();
         Refresh();
     }
 
-    protected override void OnDestroy()
+    // Listening only while shown: a label built on an object that never comes on (a weapon button
+    // waiting for its item) gets no destroy call, and a binding outlives every race, so a handler
+    // left on it would keep the whole race's screen alive after the race is gone.
+    protected override void OnEnable()
     {
-        if (binding != null && refresh != null) binding.Changed -= refresh;
+        Listen();
+        Refresh();
+    }
+
+    protected override void OnDisable() => StopListening();
+
+    protected override void OnDestroy() => StopListening();
+
+    void Listen()
+    {
+        if (ReferenceEquals(heard, binding)) return;
+        StopListening();
+        if (binding == null) return;
+        refresh ??= Refresh;
+        binding.Changed += refresh;
+        heard = binding;
+    }
+
+    void StopListening()
+    {
+        if (heard != null) heard.Changed -= refresh;
+        heard = null;
     }
 
     public void Refresh()
