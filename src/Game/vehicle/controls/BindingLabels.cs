@@ -12,25 +12,26 @@ public sealed class BindingLabels : Behaviour
 
     Action? refresh;
     ControlBinding? heard;
+    bool awake;
 
     /// <summary>Shows <paramref name="shown"/> from now on.</summary>
     public void Show(ControlBinding shown)
     {
         binding = shown;
-        if (isActiveAndEnabled) Listen();
+        if (awake) Listen();
         Refresh();
     }
 
-    // Listening only while shown: a label built on an object that never comes on (a weapon button
-    // waiting for its item) gets no destroy call, and a binding outlives every race, so a handler
-    // left on it would keep the whole race's screen alive after the race is gone.
-    protected override void OnEnable()
+    // Listening from the first time the label comes on until it is destroyed: a label built on an
+    // object that never comes on (a weapon button waiting for its item) gets no destroy call, and a
+    // binding outlives every race, so a handler left on it would keep the race's whole screen alive.
+    // Once on, it keeps listening while switched off, so showing and hiding it adds no handler.
+    protected override void Awake()
     {
+        awake = true;
         Listen();
         Refresh();
     }
-
-    protected override void OnDisable() => StopListening();
 
     protected override void OnDestroy() => StopListening();
 
