@@ -29,11 +29,15 @@ public abstract partial class Collider2D : Behaviour, IWorldSync
     internal Body? ownBody;
     bool inWorld;
     /// <summary>
-    /// Left the world together with its body (its object was switched off): the fixtures stay on the
-    /// disabled body and are taken back as they are when both return, so a pooled object that is
-    /// switched off and on again makes no new fixtures. Any change meanwhile makes them stale.
+    /// Left the world without being destroyed: with its body switched off whole, the fixtures stay on the
+    /// disabled body; switched off alone on a body that goes on, they are taken off that body and held.
+    /// Either way they are taken back as they are when the collider returns, so a pooled object, a
+    /// pick-up or an item box that is switched off and on again makes no new fixtures. Any change
+    /// meanwhile makes them stale.
     /// </summary>
     bool parked, parkedStale;
+    /// <summary>The live body the parked fixtures were taken off (null when they stay on a disabled body).</summary>
+    Body? heldFrom;
     Matrix3x2 toBody = Matrix3x2.Identity;
     Action<GameObject>? layerHandler;
 
@@ -115,7 +119,7 @@ public abstract partial class Collider2D : Behaviour, IWorldSync
     {
         get
         {
-            if (fixtures.Count == 0) return new Bounds2D(transform.position, Vector2.Zero);
+            if (fixtures.Count == 0 || heldFrom != null) return new Bounds2D(transform.position, Vector2.Zero);
             bool first = true;
             AABB all = default;
             // From the shapes and the body's pose: Aether's cached proxy boxes lag behind teleports.
@@ -140,6 +144,7 @@ public abstract partial class Collider2D : Behaviour, IWorldSync
     /// <summary>Whether a world point lies inside the collider.</summary>
     public bool OverlapPoint(Vector2 point)
     {
+        if (heldFrom != null) return false;
         var p = point.ToAether();
         for (int i = 0; i < fixtures.Count; i++)
             if (fixtures[i].TestPoint(ref p)) return true;
@@ -209,9 +214,12 @@ public abstract partial class Collider2D : Behaviour, IWorldSync
     {
         // A collider on its own static body (one with no body above it) parks with that body switched off.
         bool ownParks = attachedBody == null && ownBody != null;
-        bool park = !destroyed && (attachedBody is { destroyed: false, live: false } || ownParks);
+        // Switched off alone on a body that stays in the world: hold the fixtures off it.
+        bool holds = attachedBody is { destroyed: false, live: true, body: not null };
+        bool park = !destroyed && (attachedBody is { destroyed: false, live: false } || ownParks || holds);
         if (!park) DetachFromHost();
         else if (ownParks) ownBody!.Enabled = false;
+        else if (holds) TakeOffBody(attachedBody!.body!);
         if (layerHandler != null) gameObject.LayerChanged -= layerHandler;
         world!.Remove(this);
         inWorld = false;
@@ -224,14 +232,17 @@ public abstract partial class Collider2D : Behaviour, IWorldSync
     {
         if (!parked) return false;
         bool onOwn = attachedBody == null && ownBody != null;
-        bool fit = !parkedStale && (onOwn || attachedBody is { destroyed: false }) && ReferenceEquals(FindBody(), attachedBody) && StillFits();
+        bool fit = !parkedStale && (onOwn || attachedBody is { destroyed: false }) && ReferenceEquals(FindBody(), attachedBody)
+            && (heldFrom == null || ReferenceEquals(heldFrom, Host)) && StillFits();
         parked = parkedStale = false;
         if (!fit)
         {
             if (onOwn) ownBody!.Enabled = true;
+            DropHeld();
             DetachFromHost();
             return false;
         }
+        if (heldFrom != null) PutBackOnBody();
         if (onOwn)
         {
             var t = transform;
@@ -247,7 +258,33 @@ public abstract partial class Collider2D : Behaviour, IWorldSync
     {
         parked = parkedStale = false;
         if (ownBody != null) ownBody.Enabled = true;
+        DropHeld();
         DetachFromHost();
+    }
+
+    /// <summary>Takes the fixtures off a body that stays in the world, keeping them (and their shapes) for the return.</summary>
+    void TakeOffBody(Body host)
+    {
+        for (int i = 0; i < fixtures.Count; i++) host.Remove(fixtures[i]);
+        heldFrom = host;
+        attachedBody!.OnCollidersChanged();
+    }
+
+    /// <summary>The held fixtures go back on the body they came off, in the broad phase again at once.</summary>
+    void PutBackOnBody()
+    {
+        var host = heldFrom!;
+        heldFrom = null;
+        for (int i = 0; i < fixtures.Count; i++) host.Add(fixtures[i]);
+        attachedBody!.OnCollidersChanged();
+    }
+
+    /// <summary>Held fixtures that will not go back: they belong to no body, so there is nothing to remove.</summary>
+    void DropHeld()
+    {
+        if (heldFrom == null) return;
+        heldFrom = null;
+        fixtures.Clear();
     }
 
     void AttachToHost()
@@ -289,6 +326,7 @@ public abstract partial class Collider2D : Behaviour, IWorldSync
     /// <summary>The body this collider was on is going away: drop the fixtures with it.</summary>
     internal void DetachFromBody()
     {
+        heldFrom = null;
         fixtures.Clear();
         attachedBody = null;
     }

@@ -16,10 +16,12 @@ internal sealed class FilteringBroadPhase : IBroadPhase
 {
     DynamicTree<FixtureProxy> tree = new();
     readonly BroadPhaseQueryCallback queryCallback;
-    int[] moveBuffer = new int[64];
+    // Sized for a busy race from the start: growing them would allocate in the step that first moves
+    // (or pairs) more proxies than ever before.
+    int[] moveBuffer = new int[PhysicsWorld.RaceBodies];
     int moveCount;
     // A pair as one sortable key: the larger proxy id high, the smaller low, as Aether orders them.
-    long[] pairBuffer = new long[256];
+    long[] pairBuffer = new long[ContactPool.RaceSize];
     int pairCount;
     int queryProxyId;
     Fixture? queryFixture;

@@ -25,12 +25,19 @@ public sealed class PhysicsWorld : EngineModule
 
     public override int Order => 100;
 
+    /// <summary>More bodies and joints than a race with every rider, weapon and pooled effect out at once.</summary>
+    internal const int RaceBodies = 1024, RaceJoints = 512;
+
     public PhysicsWorld()
     {
         PhysicsSettings.ApplyOnce();
         var broadPhase = new FilteringBroadPhase();
         aether = new World(broadPhase) { Gravity = new AVector2(0f, -9.81f) };
         ContactPool.Fill(aether, broadPhase, ContactPool.RaceSize);
+        // The solver sizes its arrays to the world's counts of bodies, contacts and joints, growing them
+        // whenever a race first holds more of any (a rider falling apart, a weapon welded on): sized for a
+        // busy race up front, a step never grows them.
+        aether.Island.Reset(RaceBodies, ContactPool.RaceSize, RaceJoints, aether.ContactManager);
         contacts = new ContactTracker(this);
         queries = new PhysicsQueries(this);
     }

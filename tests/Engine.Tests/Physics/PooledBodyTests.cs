@@ -5,7 +5,8 @@ namespace Engine.Tests.Physics;
 /// <summary>
 /// Pooled projectiles are switched off and on all race long: their colliders keep their fixtures
 /// on the disabled body and take them back, so a relaunch makes nothing new, while a change made
-/// in between still reshapes them.
+/// in between still reshapes them. A collider switched off alone on a body that goes on (an item
+/// box re-arming, a pick-up on a bike) holds its fixtures off the body the same way.
 /// </summary>
 public class PooledBodyTests : PhysicsTest
 {
@@ -101,6 +102,87 @@ public class PooledBodyTests : PhysicsTest
         Relaunch(blast, new Vector2(-30f, 5f));
         Assert.Same(area, Physics2D.OverlapPoint(new Vector2(-30f, 5.5f)));
         Assert.Null(Physics2D.OverlapPoint(new Vector2(40f, 0f)));
+        Assert.Empty(errors);
+    }
+
+    public static TheoryData<string> SwitchWays => new() { "collider", "object" };
+
+    static void Switch(Collider2D c, string way, bool on)
+    {
+        if (way == "collider") c.enabled = on;
+        else c.gameObject.SetActive(on);
+    }
+
+    [Theory]
+    [MemberData(nameof(SwitchWays))]
+    public void A_collider_switched_off_alone_on_a_live_body_leaves_the_world_and_returns_without_allocating(string way)
+    {
+        var stand = new GameObject("stand");
+        stand.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
+        stand.AddComponent<CircleCollider2D>().radius = 0.1f;
+        var child = new GameObject("pad", stand.transform);
+        child.transform.localPosition = new Vector2(2f, 0f);
+        var pad = child.AddComponent<BoxCollider2D>();
+        pad.size = new Vector2(1f, 0.2f);
+        var padPoint = new Vector2(2f, 0.05f);
+        Step();
+        Switch(pad, way, false);
+        Step();
+        Switch(pad, way, true);
+        Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 5; i++)
+        {
+            Switch(pad, way, false);
+            Step();
+            Assert.Null(Physics2D.OverlapPoint(padPoint));
+            Switch(pad, way, true);
+            Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(pad, Physics2D.OverlapPoint(padPoint));
+
+        // Still solid where it is: a ball dropped on the pad comes to rest on top of it.
+        var ball = Ball("ball", new Vector2(2f, 1f), 0.1f);
+        Step(90);
+        Assert.InRange(ball.transform.position.Y, 0.15f, 0.25f);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void A_held_collider_follows_a_change_a_new_body_or_the_loss_of_its_body()
+    {
+        Ground();
+        var a = Box("a", new Vector2(0f, 3f), new Vector2(0.2f, 0.2f), RigidbodyType2D.Dynamic);
+        var grownChild = new GameObject("grown", a.transform);
+        var grown = grownChild.AddComponent<CircleCollider2D>();
+        grown.radius = 0.2f;
+        var b = Box("b", new Vector2(4f, 3f), new Vector2(0.2f, 0.2f), RigidbodyType2D.Dynamic);
+        var movedChild = new GameObject("moved", b.transform);
+        var moved = movedChild.AddComponent<CircleCollider2D>();
+        moved.radius = 0.2f;
+        var c = Box("c", new Vector2(8f, 0.5f), new Vector2(0.2f, 0.2f), RigidbodyType2D.Kinematic);
+        var orphanChild = new GameObject("orphan", c.transform);
+        var orphan = orphanChild.AddComponent<CircleCollider2D>();
+        orphan.radius = 0.2f;
+        Step();
+        grown.enabled = moved.enabled = orphan.enabled = false;
+        Step();
+
+        grown.radius = 0.5f;
+        var other = Box("other", new Vector2(-6f, 5f), new Vector2(0.2f, 0.2f), RigidbodyType2D.Dynamic);
+        movedChild.transform.SetParent(other.transform, false);
+        GameObject.Destroy(c.GetComponent<Rigidbody2D>());
+        Step();
+        grown.enabled = moved.enabled = orphan.enabled = true;
+        Step(150);
+
+        Assert.InRange(a.transform.position.Y, 0.45f, 0.55f);
+        Assert.Same(other.GetComponent<Rigidbody2D>(), moved.attachedRigidbody);
+        Assert.InRange(other.transform.position.Y, 0.15f, 0.25f);
+        Assert.Null(orphan.attachedRigidbody);
+        Assert.Same(orphan, Physics2D.OverlapPoint(new Vector2(8f, 0.6f)));
         Assert.Empty(errors);
     }
 }

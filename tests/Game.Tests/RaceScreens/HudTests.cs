@@ -107,4 +107,25 @@ public sealed class HudTests : RaceScreenTest
         // The measured rounds took in several ticks of the clock.
         Assert.True(ui.TimeGame >= 19, $"the clock reads {ui.TimeGame} s");
     }
+
+    [Fact]
+    public void The_lap_banner_is_made_ready_with_the_hud_so_its_first_show_at_a_lap_start_allocates_nothing()
+    {
+        // A first HUD runs the banner's code once, so what is measured is the second HUD's own first show.
+        var first = RaceHud.Create(Fixture.Driver(3), null).GetComponent<RaceHudParts>()!.lapBanner!;
+        Step();
+        first.Show(2);
+        Step(200);
+        var banner = RaceHud.Create(Fixture.Driver(3), null).GetComponent<RaceHudParts>()!.lapBanner!;
+        Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        banner.Show(2);
+        Step(3);
+        // Made at the show, the pop-up's player, its four clips and the texts came to some 3.6 KB; what may
+        // remain is the engine's frame lists taking in the banner's behaviours as they first come on.
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 512);
+        Assert.Equal("Lap <color=orange>2</color>", banner.shownText);
+        Assert.True(banner.gameObject.activeSelf);
+    }
 }

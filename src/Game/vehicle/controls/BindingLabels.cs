@@ -11,20 +11,44 @@ public sealed class BindingLabels : Behaviour
     public Image? keyCap, padBadge;
 
     Action? refresh;
+    ControlBinding? heard;
+    bool awake;
 
     /// <summary>Shows <paramref name="shown"/> from now on.</summary>
     public void Show(ControlBinding shown)
     {
-        refresh ??= Refresh;
-        if (binding != null) binding.Changed -= refresh;
         binding = shown;
-        binding.Changed += refresh;
+        if (awake) Listen();
         Refresh();
     }
 
-    protected override void OnDestroy()
+    // Listening from the first time the label comes on until it is destroyed: a label built on an
+    // object that never comes on (a weapon button waiting for its item) gets no destroy call, and a
+    // binding outlives every race, so a handler left on it would keep the race's whole screen alive.
+    // Once on, it keeps listening while switched off, so showing and hiding it adds no handler.
+    protected override void Awake()
     {
-        if (binding != null && refresh != null) binding.Changed -= refresh;
+        awake = true;
+        Listen();
+        Refresh();
+    }
+
+    protected override void OnDestroy() => StopListening();
+
+    void Listen()
+    {
+        if (ReferenceEquals(heard, binding)) return;
+        StopListening();
+        if (binding == null) return;
+        refresh ??= Refresh;
+        binding.Changed += refresh;
+        heard = binding;
+    }
+
+    void StopListening()
+    {
+        if (heard != null) heard.Changed -= refresh;
+        heard = null;
     }
 
     public void Refresh()

@@ -22,11 +22,37 @@ public class UILogMap : Behaviour
     float hideAt;
     Action? switchOff;
 
-    protected override void Awake() => switchOff = SwitchOff;
+    // The texts of the first laps, made with the HUD rather than in the frame a lap starts.
+    const int PreparedLaps = 10;
+    string[]? lapTexts, lapShadows;
+
+    protected override void Awake() => Prepare();
+
+    /// <summary>
+    /// Makes what the first show needs (the texts, the pop-up's player and clips) now: the banner is
+    /// built switched off, so otherwise all of it would be made in the frame the second lap starts.
+    /// </summary>
+    public void Prepare()
+    {
+        switchOff ??= SwitchOff;
+        if (anim != null) _ = anim._anim;
+        if (lapTexts != null) return;
+        lapTexts = new string[PreparedLaps];
+        lapShadows = new string[PreparedLaps];
+        for (int i = 0; i < PreparedLaps; i++)
+        {
+            lapTexts[i] = LapText(i);
+            lapShadows[i] = LapShadow(i);
+        }
+    }
+
+    static string LapText(int lap) => "Lap <color=orange>" + lap + "</color>";
+    static string LapShadow(int lap) => "Lap" + lap;
 
     public virtual void Show(int indexLap)
     {
-        Write("Lap <color=orange>" + indexLap + "</color>", "Lap" + indexLap);
+        bool prepared = lapTexts != null && indexLap >= 0 && indexLap < PreparedLaps;
+        Write(prepared ? lapTexts![indexLap] : LapText(indexLap), prepared ? lapShadows![indexLap] : LapShadow(indexLap));
     }
 
     public virtual void Show(string text)

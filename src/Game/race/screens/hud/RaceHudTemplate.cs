@@ -160,6 +160,7 @@ public static class RaceHudTemplate
         banner.textLap = text;
         banner.textLapShadow = shadow;
         banner.anim = root.gameObject.AddComponent<AnimatorPopUpScript>();
+        banner.Prepare();
         root.gameObject.SetActive(false);
         return banner;
     }
