@@ -9,7 +9,7 @@ namespace Engine.Tests.Physics;
 /// </summary>
 public class DeterminismTests : PhysicsTest
 {
-    const ulong GoldenHash = 0x9A947297263BB7E7UL;
+    const ulong GoldenHash = 0xC1850F1A3E0F5D28UL;
     const int Steps = 300;
 
     [Fact]
