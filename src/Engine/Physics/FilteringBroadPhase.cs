@@ -55,18 +55,9 @@ internal sealed class FilteringBroadPhase : IBroadPhase
         tree.RemoveProxy(proxyId);
     }
 
-    /// <summary>
-    /// How far ahead along its motion a moved proxy's box reaches, in this step's displacements times
-    /// the tree's own two. A bike and its rider move a fifth of a unit a step: with the tree's reach their
-    /// thirteen parts left their boxes every second step, each time re-inserted and queried against the
-    /// whole tree; boxes that reach three times as far are left far less often, for a few more pairs
-    /// (ones that cannot touch yet cost only their bounds test).
-    /// </summary>
-    internal const float LookAhead = 3f;
-
     public void MoveProxy(int proxyId, ref AABB aabb, AVector2 displacement)
     {
-        if (tree.MoveProxy(proxyId, ref aabb, displacement * LookAhead)) BufferMove(proxyId);
+        if (tree.MoveProxy(proxyId, ref aabb, displacement)) BufferMove(proxyId);
     }
 
     public void TouchProxy(int proxyId) => BufferMove(proxyId);

@@ -9,7 +9,7 @@ namespace Engine.Tests.Physics;
 /// </summary>
 public class DeterminismTests : PhysicsTest
 {
-    const ulong GoldenHash = 0xC1850F1A3E0F5D28UL;
+    const ulong GoldenHash = 0x43A20AF5B2DCDD9FUL;
     const int Steps = 300;
 
     [Fact]
