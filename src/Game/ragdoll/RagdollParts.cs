@@ -34,7 +34,7 @@ public static class RagdollParts
     /// <summary>
     /// The knees, whose hinges rest while the living rider sits pinned: the pelvis hangs on the trunk at
     /// the hip, the trunk on the bike at the same point, and the feet on the pegs, so thigh, shin and foot
-    /// span two fixed points and the knee cannot bend past its limits; the knee's spring, tied at the same
+    /// span two fixed points and the knee's bend stays inside its limits (as measured over whole races); the knee's spring, tied at the same
     /// point, holds the shin meanwhile. At death or when any part breaks off the loop opens and they take over.
     /// </summary>
     public static readonly int[] PinnedKnees = [LegLB, LegRB];
