@@ -30,13 +30,16 @@ public static class RiderCostBench
         var world = GameLoop.GetModule<PhysicsWorld>();
         for (int i = 0; i < Warmup; i++) Tick();
 
-        double frameOne = 0, frameAll = 0, stepOne = 0, stepAll = 0;
+        int half = Slices / 2 * Slice;
+        double[] frameOne = new double[half], frameAll = new double[half], stepOne = new double[half], stepAll = new double[half];
         int countOne = 0, countAll = 0;
+        long cpuOne = 0, cpuAll = 0;
         for (int s = 0; s < Slices; s++)
         {
             bool all = s % 2 == 0;
             foreach (var go in extra) go.SetActive(all);
             for (int i = 0; i < Settle; i++) Tick();
+            long cpu0 = ThreadCpu.Nanoseconds();
             for (int i = 0; i < Slice; i++)
             {
                 long t0 = Stopwatch.GetTimestamp();
@@ -44,16 +47,31 @@ public static class RiderCostBench
                 double frame = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                 // Aether counts its step in stopwatch ticks but hands them over as a TimeSpan's ticks.
                 double step = world.aether.UpdateTime.Ticks * 1000.0 / Stopwatch.Frequency;
-                if (all) { frameAll += frame; stepAll += step; countAll++; }
-                else { frameOne += frame; stepOne += step; countOne++; }
+                if (all) { frameAll[countAll] = frame; stepAll[countAll++] = step; }
+                else { frameOne[countOne] = frame; stepOne[countOne++] = step; }
             }
+            long cpu = ThreadCpu.Nanoseconds() - cpu0;
+            if (all) cpuAll += cpu; else cpuOne += cpu;
         }
-        frameOne /= countOne; frameAll /= countAll; stepOne /= countOne; stepAll /= countAll;
-        Console.WriteLine($"rider cost: one bike {frameOne * 1000:F1} µs per frame ({stepOne * 1000:F1} µs physics step), " +
-                          $"{Extra + 1} bikes {frameAll * 1000:F1} µs ({stepAll * 1000:F1} µs); " +
-                          $"one more bike and rider: {(frameAll - frameOne) * 1000 / Extra:F1} µs per frame, {(stepAll - stepOne) * 1000 / Extra:F1} µs physics step " +
+        double fOne = Mean(frameOne), fAll = Mean(frameAll), sOne = Mean(stepOne), sAll = Mean(stepAll);
+        double sOneP50 = Median(stepOne), sAllP50 = Median(stepAll);
+        Console.WriteLine($"rider cost: one bike {fOne * 1000:F1} µs per frame ({sOne * 1000:F1} µs physics step), " +
+                          $"{Extra + 1} bikes {fAll * 1000:F1} µs ({sAll * 1000:F1} µs); " +
+                          $"one more bike and rider: {(fAll - fOne) * 1000 / Extra:F1} µs per frame, {(sAll - sOne) * 1000 / Extra:F1} µs physics step " +
+                          $"(medians: {(sAllP50 - sOneP50) * 1000 / Extra:F1} µs physics step; " +
+                          $"this thread's CPU time, steadiest against the machine's load: {(cpuAll - cpuOne) / 1000.0 / half / Extra:F1} µs per frame) " +
                           $"({world.aether.JointList.Count} joints with one bike in the world, first bike at x {first.GetComponent<VehicleControl>()!.rg2d!.position.X:0}, {Environment.ProcessorCount} cores)");
         GameLoop.Reset();
+    }
+
+    static double Mean(double[] values) => values.Average();
+
+    /// <summary>The middle value: a frame the machine's load stretched moves it no more than any other frame does.</summary>
+    static double Median(double[] values)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
     }
 
     static void Tick() => GameLoop.Tick(1f / 60f);

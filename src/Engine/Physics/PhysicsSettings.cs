@@ -12,7 +12,10 @@ internal static class PhysicsSettings
     {
         if (applied) return;
         applied = true;
-        nkast.Aether.Physics2D.Settings.VelocityIterations = 8;
+        // Six velocity passes rather than eight: each pass over a rider's twenty-odd joints is a large share of
+        // its cost, and six still hold the ride; at four the limbs' limits give way on hard blows and a careful
+        // player no longer wins every level in time.
+        nkast.Aether.Physics2D.Settings.VelocityIterations = 6;
         nkast.Aether.Physics2D.Settings.PositionIterations = 3;
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = true;
         nkast.Aether.Physics2D.Settings.AllowSleep = true;

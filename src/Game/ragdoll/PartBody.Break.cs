@@ -44,6 +44,7 @@ public partial class PartBody
     {
         if (!bCanBreak) return;
         Hinge.enabled = false;
+        Broke?.Invoke();
         if (bWhithFj) spring?.Active(false);
         bEffectBreak = true;
         SFXManager.Instance.PlayBreak();
@@ -59,6 +60,9 @@ public partial class PartBody
         idEffectBreak = trail.ID;
         trail.Play(transform, _colorHit);
     }
+
+    /// <summary>The part was knocked off its joints.</summary>
+    public event Action? Broke;
 
     /// <summary>A dead part is removed once the camera's view-range box has left it.</summary>
     protected override void OnTriggerExit2D(Collider2D other)

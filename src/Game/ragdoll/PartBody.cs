@@ -137,6 +137,19 @@ public partial class PartBody : Behaviour
         spring._Start(Hinge, fre);
     }
 
+    /// <summary>
+    /// Takes the hinge out of the solver while another tie holds the part's joint point and keeps its bend
+    /// inside the limits (<paramref name="rest"/>), or hands the part back to it. A part knocked off stays off.
+    /// </summary>
+    public void RestHinge(bool rest)
+    {
+        bHingeResting = rest && !bEffectBreak;
+        if (!bEffectBreak) Hinge.enabled = !rest;
+    }
+
+    /// <summary>The hinge rests while another tie holds the part.</summary>
+    public bool bHingeResting;
+
     public void RigesterOnDestroy(Action a)
     {
         ArgumentNullException.ThrowIfNull(a);

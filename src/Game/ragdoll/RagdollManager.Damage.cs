@@ -157,6 +157,7 @@ public partial class RagdollManager
         if (bOnOffPhy) SFXManager.Instance.Play(TypeSFX.dead);
         if (bCarried && carrier != null) CarryOnBike(false, carrier);
         transform.SetParent(null, true);
+        HingesTakeOver();
         ragdollConnect?.Death();
         vehicleEnd?.Invoke();
         int trunkLayer = isP ? Layers.PlayerDeadTrunk : Layers.EnemyDeadTrunk;

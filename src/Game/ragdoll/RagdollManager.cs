@@ -51,11 +51,31 @@ public partial class RagdollManager : Behaviour
         setUp = true;
         bOnOffPhy = true;
         if (partBodies.Length == RagdollParts.Count)
+        {
             foreach (int index in RagdollParts.SpringOrder)
                 partBodies[index].AddFixedJoint2D(RagdollParts.Table[index].springHz);
+            if (bFeetPinned) RestPinnedKnees(true);
+            hingesTakeOver ??= HingesTakeOver;
+            foreach (var part in partBodies) part.Broke += hingesTakeOver;
+        }
         else
             Log.Error($"The ragdoll on '{name}' has {partBodies.Length} parts instead of {RagdollParts.Count}: its posture springs are left out");
         SetUpHits();
+    }
+
+    /// <summary>Set by the vehicle that pins both feet to its pegs and the hip to its seat (see <see cref="RagdollParts.PinnedKnees"/>).</summary>
+    public bool bFeetPinned;
+    Action? hingesTakeOver;
+
+    void RestPinnedKnees(bool rest)
+    {
+        foreach (int index in RagdollParts.PinnedKnees) partBodies[index].RestHinge(rest);
+    }
+
+    /// <summary>The rider is no longer pinned whole to the bike (death, a part knocked off): the knees' hinges hold again.</summary>
+    void HingesTakeOver()
+    {
+        if (partBodies.Length == RagdollParts.Count) RestPinnedKnees(false);
     }
 
     /// <summary>Called by the vehicle at its set-up with its death and hit handlers.</summary>

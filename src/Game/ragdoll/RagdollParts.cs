@@ -31,6 +31,14 @@ public static class RagdollParts
         new("HandR", 0, 100, 0f),
     ];
 
+    /// <summary>
+    /// The knees, whose hinges rest while the living rider sits pinned: the pelvis hangs on the trunk at
+    /// the hip, the trunk on the bike at the same point, and the feet on the pegs, so thigh, shin and foot
+    /// span two fixed points and the knee's bend stays inside its limits (as measured over whole races); the knee's spring, tied at the same
+    /// point, holds the shin meanwhile. At death or when any part breaks off the loop opens and they take over.
+    /// </summary>
+    public static readonly int[] PinnedKnees = [LegLB, LegRB];
+
     /// <summary>The parts that get a spring at start, in the order they get it.</summary>
     public static readonly int[] SpringOrder = [SpineB, Head, LegLB, LegRB, ArmL];
 }

@@ -55,6 +55,7 @@ public static class RiderBuilder
         var seatHoldSwitch = spine.gameObject.AddComponent<FjConnect>();
         seatHoldSwitch.fj2d = seatHold;
         connect.hjConnects = [seatHingeSwitch, seatHoldSwitch, Peg(legR, frame), Peg(legL, frame)];
+        ragdoll.bFeetPinned = true;
 
         ragdoll.partBodies = parts;
         var limits = ragdoll.LimitsInPartOrder();

@@ -9,7 +9,7 @@ namespace Engine.Tests.Physics;
 /// </summary>
 public class DeterminismTests : PhysicsTest
 {
-    const ulong GoldenHash = 0x9A947297263BB7E7UL;
+    const ulong GoldenHash = 0x43A20AF5B2DCDD9FUL;
     const int Steps = 300;
 
     [Fact]
