@@ -11,8 +11,11 @@ namespace RagdollRally.Ragdoll.Health;
 /// </summary>
 public sealed class EffectManager : Behaviour
 {
-    /// <summary>Damage numbers made when the manager is made.</summary>
-    public const int NumbersUpFront = 3;
+    /// <summary>
+    /// Damage numbers made when the manager is made (on the loading screen): each floats for about
+    /// 0.9 s, and a busy fight of five riders hitting one another keeps some twenty-five up at once.
+    /// </summary>
+    public const int NumbersUpFront = 32;
 
     public static EffectManager? Instance { get; private set; }
 
