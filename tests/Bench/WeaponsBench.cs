@@ -111,6 +111,8 @@ public static class WeaponsBench
         MakeTough(bike);
         bike.StartVehicle();
         var holder = go.GetComponentInChildren<PickObjectManager>()!;
+        // Its pools start as a box offering the weapon starts them, on the way into the race.
+        ObjectContainer.Instance.CreatePool(weapon, ObjectContainer.PoolUpFront);
         holder.Equip(weapon, 0f);
         return new Rider(bike, go.GetComponent<PickObject>()!, holder, weapon, dx);
     }
