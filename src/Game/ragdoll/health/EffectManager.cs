@@ -11,11 +11,8 @@ namespace RagdollRally.Ragdoll.Health;
 /// </summary>
 public sealed class EffectManager : Behaviour
 {
-    /// <summary>
-    /// Damage numbers made when the manager is made (on the loading screen): each floats for about
-    /// 0.9 s, and a busy fight of five riders hitting one another keeps some twenty-five up at once.
-    /// </summary>
-    public const int NumbersUpFront = 32;
+    /// <summary>Damage numbers made when the manager is made.</summary>
+    public const int NumbersUpFront = 3;
 
     public static EffectManager? Instance { get; private set; }
 
