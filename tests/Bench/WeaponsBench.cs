@@ -3,6 +3,7 @@ using RagdollRally.Core;
 using RagdollRally.Opponents;
 using RagdollRally.Opponents.Spawning;
 using RagdollRally.Race;
+using RagdollRally.Ragdoll.Health;
 using RagdollRally.Vehicle;
 using RagdollRally.Weapons.Equip;
 using RagdollRally.Weapons.Hud;
@@ -28,7 +29,7 @@ public static class WeaponsBench
         (-3f, ObjectType.BowIII), (-5.5f, ObjectType.GunRocket), (5f, ObjectType.Saw), (8f, ObjectType.SawI),
     ];
 
-    sealed record Rider(VehicleControl bike, PickObject side, PickObjectManager holder, ObjectType weapon)
+    sealed record Rider(VehicleControl bike, PickObject side, PickObjectManager holder, ObjectType weapon, float place)
     {
         public float nextShot;
     }
@@ -60,6 +61,7 @@ public static class WeaponsBench
             Input.SimulateKey(WeaponBindings.Bomb.keys[0], frame % 60 < 2);
             foreach (var r in riders)
             {
+                Pace(r, player);
                 // As an opponent's brain does: it fires only while it is in view.
                 if (Time.time < r.nextShot || !r.bike.bInCam) continue;
                 r.nextShot = Time.time + r.side.Attack(0);
@@ -85,7 +87,8 @@ public static class WeaponsBench
 
         var c = BulletContainer.Instance;
         Console.WriteLine($"  pools: rounds {c.poolBullets[0].listGo.Count}, arrows {c.poolArrow!.listGo.Count}, rockets {c.poolRocket!.listGo.Count}, " +
-                          $"bombs {c.poolBomb!.listGo.Count}, stuck arrows {c.poolArrowHit!.listGo.Count}, rocket blasts {c.poolEffectHitRocket!.listGo.Count}, bomb blasts {c.poolEffectHitBomb!.listGo.Count}");
+                          $"bombs {c.poolBomb!.listGo.Count}, stuck arrows {c.poolArrowHit!.listGo.Count}, rocket blasts {c.poolEffectHitRocket!.listGo.Count}, bomb blasts {c.poolEffectHitBomb!.listGo.Count}, " +
+                          $"blood bursts {EffectManager.Instance?.BloodA?.listGo.Count}, damage numbers {EffectManager.Instance?.textDame?.listGo.Count}");
         Input.ClearSimulation();
         RaceBench.CloseRace(data);
     }
@@ -108,8 +111,21 @@ public static class WeaponsBench
         MakeTough(bike);
         bike.StartVehicle();
         var holder = go.GetComponentInChildren<PickObjectManager>()!;
+        // Its pools start as a box offering the weapon starts them, on the way into the race.
+        ObjectContainer.Instance.CreatePool(weapon, ObjectContainer.PoolUpFront);
         holder.Equip(weapon, 0f);
-        return new Rider(bike, go.GetComponent<PickObject>()!, holder, weapon);
+        return new Rider(bike, go.GetComponent<PickObject>()!, holder, weapon, dx);
+    }
+
+    /// <summary>
+    /// The recoil of every round slows the player's bike: a rider that drew ahead of its place brakes
+    /// until the player comes up again, so the fight stays in view lap after lap. One lap apart (the
+    /// first of them carried back to the start) nobody waits.
+    /// </summary>
+    static void Pace(Rider r, VehicleControl player)
+    {
+        float ahead = r.bike.transform.position.X - player.transform.position.X - r.place;
+        r.bike.Brake(ahead > 1f && ahead < 40f);
     }
 
     /// <summary>Weapons run out after their lifetime: everyone takes theirs again, as the next box would give it.</summary>

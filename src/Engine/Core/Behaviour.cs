@@ -68,4 +68,12 @@ public abstract class Behaviour : Component
     }
 
     public void StopAllCoroutines() => GameLoop.Routines.StopAll(this);
+
+    /// <summary>
+    /// Calls <paramref name="action"/> once after <paramref name="seconds"/> of real time (runs out while
+    /// paused) or of game time. It keeps a routine's timing and ends as a routine does (stopping all
+    /// routines or switching the object off drops it), but makes nothing new once the engine has spares.
+    /// </summary>
+    public void CallAfter(Action action, float seconds, bool realTime) =>
+        GameLoop.Routines.StartDelayedCall(this, action, seconds, realTime);
 }

@@ -10,6 +10,8 @@ internal sealed class RoutineScheduler
 {
     readonly List<Coroutine?> waiting = new(256);
     readonly List<Coroutine?> endOfFrame = new(32);
+    // Delayed calls done or dropped, kept for the next: a hail of hit reactions then makes nothing new.
+    readonly Stack<Coroutine> spareCalls = new(64);
     bool inEndOfFramePhase;
 
     public int WaitingCount => waiting.Count;
@@ -27,6 +29,38 @@ internal sealed class RoutineScheduler
         (host.routines ??= new List<Coroutine>(2)).Add(c);
         Advance(c);
         return c;
+    }
+
+    /// <summary>
+    /// A routine that waits <paramref name="seconds"/> and then calls <paramref name="action"/>, parked
+    /// exactly as such a routine would be after its first step, on a reused coroutine.
+    /// </summary>
+    public void StartDelayedCall(Behaviour host, Action action, float seconds, bool realTime)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (host.destroyed || !host.gameObject.activeInHierarchy)
+        {
+            Log.Warning($"Routine couldn't be started because the object '{host.name}' is inactive or destroyed");
+            return;
+        }
+        var c = spareCalls.Count > 0 ? spareCalls.Pop() : new Coroutine { call = new DelayedCall() };
+        c.call!.action = action;
+        c.routine = c.call;
+        c.host = host;
+        c.isDone = false;
+        (host.routines ??= new List<Coroutine>(2)).Add(c);
+        c.wakeAt = (realTime ? Time.unscaledTimeExact : Time.timeExact) + seconds;
+        Park(c, realTime ? RoutineWait.RealTime : RoutineWait.GameTime, Time.frameCount + 1);
+    }
+
+    /// <summary>A delayed call no longer in any list goes back to the spares.</summary>
+    void Recycle(Coroutine c)
+    {
+        if (c.call == null) return;
+        c.call.action = null;
+        c.host = null!;
+        c.wait = RoutineWait.None;
+        spareCalls.Push(c);
     }
 
     public void Stop(Coroutine c)
@@ -67,7 +101,7 @@ internal sealed class RoutineScheduler
         {
             var c = waiting[i];
             if (c == null) continue;
-            if (c.isDone) { waiting[i] = null; continue; }
+            if (c.isDone) { waiting[i] = null; Recycle(c); continue; }
             if (!IsReady(c, frame)) continue;
             waiting[i] = null;
             c.wait = RoutineWait.None;
@@ -190,6 +224,7 @@ internal sealed class RoutineScheduler
         c.host.routines?.Remove(c);
         var w = c.waiter;
         c.waiter = null;
+        Recycle(c);
         if (w != null && !w.isDone && w.wait == RoutineWait.Child)
         {
             w.wait = RoutineWait.None;

@@ -56,8 +56,28 @@ public sealed class Coroutine : YieldInstruction
     internal int readyFrame;
     internal CustomYieldInstruction? custom;
     internal Coroutine? waiter;
+    /// <summary>Set on the scheduler's reusable delayed calls (never handed out), null on routines.</summary>
+    internal DelayedCall? call;
 
     public bool isDone { get; internal set; }
+}
+
+/// <summary>The one step of a delayed call: it runs the action and ends.</summary>
+internal sealed class DelayedCall : System.Collections.IEnumerator
+{
+    internal Action? action;
+
+    public object? Current => null;
+
+    public bool MoveNext()
+    {
+        var a = action;
+        action = null;
+        a?.Invoke();
+        return false;
+    }
+
+    public void Reset() => throw new NotSupportedException();
 }
 
 internal enum RoutineWait { None, NextFrame, GameTime, RealTime, EndOfFrame, Custom, Child }

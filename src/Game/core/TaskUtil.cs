@@ -12,31 +12,19 @@ namespace RagdollRally.Core;
 public static class TaskUtil
 {
     /// <summary>Runs the action once after <paramref name="delay"/> seconds of real time (runs out while paused).</summary>
-    public static void Schedule(Behaviour host, Action action, float delay) => host.StartCoroutine(DelayRoutine(action, delay));
+    public static void Schedule(Behaviour host, Action action, float delay) => host.CallAfter(action, delay, realTime: true);
 
     public static void Schedule(Behaviour host, Action<object?> action, float delay, object? ob) =>
         host.StartCoroutine(DelayRoutine(action, delay, ob));
 
     /// <summary>Runs the action once after <paramref name="delay"/> seconds of game time (stands still while paused).</summary>
     public static void ScheduleWithTimeScale(Behaviour host, Action action, float delay) =>
-        host.StartCoroutine(DelayRoutineWithTimeScale(action, delay));
-
-    public static IEnumerator DelayRoutine(Action action, float delay)
-    {
-        yield return new WaitForSecondsRealtime(delay);
-        action();
-    }
+        host.CallAfter(action, delay, realTime: false);
 
     public static IEnumerator DelayRoutine(Action<object?> action, float delay, object? ob)
     {
         yield return new WaitForSecondsRealtime(delay);
         action(ob);
-    }
-
-    public static IEnumerator DelayRoutineWithTimeScale(Action action, float delay)
-    {
-        yield return new WaitForSeconds(delay);
-        action();
     }
 
     /// <summary>The number with its thousands grouped by commas and no fraction: 1234567 → "1,234,567".</summary>

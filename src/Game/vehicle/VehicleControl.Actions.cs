@@ -21,7 +21,7 @@ public sealed partial class VehicleControl
     public const float BoostKick = 0.8f;
     public const float RecoilSeconds = 0.1f;
 
-    readonly WaitForSeconds jumpMinWait = new(JumpMinSeconds);
+    Action? watchJump;
 
     /// <summary>
     /// Jumps if on the ground. A jump already running, or a dead rider, calls <paramref name="jumpDone"/>
@@ -41,12 +41,12 @@ public sealed partial class VehicleControl
         Body.velocity = vel_Jump;
         JumpChanged?.Invoke(true);
         Joints.Jump();
-        StartCoroutine(JumpSequence());
+        // Game time, as the jump's own pace: a delayed call, dropped with the vehicle's routines.
+        CallAfter(watchJump ??= WatchJump, JumpMinSeconds, realTime: false);
     }
 
-    IEnumerator JumpSequence()
+    void WatchJump()
     {
-        yield return jumpMinWait;
         StartCoroutine(Rising());
         StartCoroutine(Landing());
     }

@@ -126,6 +126,60 @@ public class RoutineTests : EngineTest
         Assert.Equal(resumes, runs > 1);
     }
 
+    public static TheoryData<bool, float> CallTimes => new()
+    {
+        // real time?, time scale
+        { true, 1f }, { true, 0f }, { false, 1f }, { false, 0.5f }, { false, 0f },
+    };
+
+    [Theory, MemberData(nameof(CallTimes))]
+    public void A_delayed_call_runs_on_the_frame_the_same_wait_in_a_routine_resumes(bool realTime, float timeScale)
+    {
+        int expected = ResumeFrame(() => realTime ? new WaitForSecondsRealtime(0.7f) : new WaitForSeconds(0.7f), timeScale);
+        GameLoop.Reset();
+        Time.timeScale = timeScale;
+        int called = -1;
+        MakeHost().CallAfter(() => called = Time.frameCount, 0.7f, realTime);
+        for (int i = 0; i < 400 && called < 0; i++) GameLoop.Tick(Frame);
+        Assert.Equal(expected, called);
+    }
+
+    public static TheoryData<string, bool> CallEndings => new()
+    {
+        { "deactivate a parent of the host", false },
+        { "destroy the host object", false },
+        { "StopAllCoroutines", false },
+        { "disable only the behaviour", true },
+    };
+
+    [Theory, MemberData(nameof(CallEndings))]
+    public void A_delayed_call_is_dropped_as_a_routine_is_and_its_spare_serves_the_next(string how, bool calls)
+    {
+        var parent = new GameObject("parent");
+        var go = new GameObject("host", parent.transform);
+        var host = go.AddComponent<Host>();
+        int first = 0, second = 0;
+        host.CallAfter(() => first++, 0.5f, true);
+        Step(10);
+        switch (how)
+        {
+            case "deactivate a parent of the host": parent.SetActive(false); break;
+            case "destroy the host object": GameObject.Destroy(go); break;
+            case "StopAllCoroutines": host.StopAllCoroutines(); break;
+            case "disable only the behaviour": host.enabled = false; break;
+        }
+        Step(60);
+        parent.SetActive(true);
+        Assert.Equal(calls ? 1 : 0, first);
+
+        // The dropped call's coroutine is reused: it must not carry the old action or host along.
+        var other = MakeHost();
+        other.CallAfter(() => second++, 0.1f, false);
+        Step(60);
+        Assert.Equal(calls ? 1 : 0, first);
+        Assert.Equal(1, second);
+    }
+
     [Fact]
     public void A_routine_cannot_start_on_an_inactive_object()
     {
@@ -181,5 +235,26 @@ public class RoutineAllocationTests : EngineTest
         host.StartCoroutine(Forever(WaitForEndOfFrame.Instance));
         Step(10);
         Assert.Equal(0, Allocations.Of(() => Step(60)));
+    }
+
+    [Fact]
+    public void Delayed_calls_reuse_their_coroutines_once_warm()
+    {
+        var host = new GameObject("host").AddComponent<Host>();
+        int calls = 0, wrongRounds = 0;
+        Action count = () => calls++;
+        void Round()
+        {
+            int before = calls;
+            // Some run out, some are dropped: both kinds go back to the spares.
+            for (int i = 0; i < 8; i++) host.CallAfter(count, 0.1f, i % 2 == 0);
+            Step(10);
+            host.CallAfter(count, 1f, true);
+            host.StopAllCoroutines();
+            Step(2);
+            if (calls - before != 8) wrongRounds++;
+        }
+        Assert.Equal(0, Allocations.Of(() => { for (int i = 0; i < 5; i++) Round(); }));
+        Assert.Equal(0, wrongRounds);
     }
 }

@@ -10,23 +10,30 @@ namespace Game.Tests.Ragdoll;
 /// <summary>
 /// Hits in the steady state of a race allocate nothing on the damage side: a saw sweeping through
 /// a rider again and again, with its blood, numbers and the rearming of the blade, once the pools
-/// have grown. The sound manager's hold-off timers are set beforehand, so that what is measured
+/// have grown, with the vehicle's own hit reaction (its shove and the delayed recovery) or none. The
+/// sound manager's hold-off timers are set beforehand, so that what is measured
 /// is this side alone (the sounds have their own owner).
 /// </summary>
 public sealed class SteadyAllocationTests : RagdollTest
 {
     [Theory]
-    [InlineData(TypeCharacter.Player)]
-    [InlineData(TypeCharacter.Enemy)]
-    public void Once_the_pools_have_grown_saw_hits_with_blood_and_numbers_allocate_nothing(TypeCharacter who)
+    [InlineData(TypeCharacter.Player, false)]
+    [InlineData(TypeCharacter.Enemy, false)]
+    [InlineData(TypeCharacter.Player, true)]
+    [InlineData(TypeCharacter.Enemy, true)]
+    public void Once_the_pools_have_grown_saw_hits_with_blood_and_numbers_allocate_nothing(TypeCharacter who, bool vehicleReacts)
     {
         var (effects, _) = Effects();
         var sfx = SFXManager.Instance;
         var bike = Bike(who);
         var r = bike.ragdollManager!;
-        Action noEnd = () => { };
-        Action<object?> noReaction = _ => { };
-        r.RegisterEnd(noEnd, who, noReaction, EnemyType.Boss, null);
+        if (vehicleReacts) bike.Init(EnemyType.None, 1f);
+        else
+        {
+            Action noEnd = () => { };
+            Action<object?> noReaction = _ => { };
+            r.RegisterEnd(noEnd, who, noReaction, EnemyType.Boss, null);
+        }
         Step();
         r.health!.SetHealth(1000f, null);
         var spine = Middle(Part(r, RagdollParts.Spine));

@@ -19,6 +19,40 @@ public sealed class WeaponsTests : RagdollTest
         VehicleTemplates.Register();
     }
 
+    [Fact]
+    public void A_stuck_arrow_drops_only_with_the_part_it_is_in_and_is_registered_with_that_part_alone()
+    {
+        BulletContainer.Instance.RegisterBullet(ObjectType.Bow);
+        var a = new GameObject("PartA").AddComponent<ObFollowContainer>();
+        var b = new GameObject("PartB").AddComponent<ObFollowContainer>();
+        var ground = new GameObject("Ground").transform;
+        var flying = new GameObject("Flying").transform;
+        var arrow = Assert.IsType<ArrowSprite>(BulletContainer.Instance.ArrowHit());
+        void StickIn(ObFollowContainer part)
+        {
+            arrow.StickTo(part);
+            arrow.SetUp(part.transform, flying);
+            arrow.Active(true);
+        }
+
+        StickIn(a);
+        StickIn(b);
+        a.BreakObject();
+        Assert.True(arrow.gameObject.activeSelf, "a part the arrow has left let go of it");
+        b.BreakObject();
+        Assert.False(arrow.gameObject.activeSelf);
+
+        // In the ground after a part: that part breaking leaves it where it is.
+        StickIn(a);
+        arrow.SetUp(ground, flying);
+        a.BreakObject();
+        Assert.True(arrow.gameObject.activeSelf);
+
+        Assert.Equal(0, Engine.Tests.Core.Allocations.Of(() => { for (int i = 0; i < 20; i++) { StickIn(a); StickIn(b); } }));
+        Assert.Empty(a._BreakOb);
+        Assert.Single(b._BreakOb);
+    }
+
     [Theory]
     [InlineData(ObjectType.Saw, 0, 0, WeaponDir.st1, ObTypeAttack.None, 1f, 4)]
     [InlineData(ObjectType.SawI, 1, 0, WeaponDir.st1, ObTypeAttack.None, 1f, 5)]

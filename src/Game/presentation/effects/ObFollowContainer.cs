@@ -19,6 +19,9 @@ public sealed class ObFollowContainer : Behaviour
         _BreakOb.Add(a);
     }
 
+    /// <summary>Takes a release back (the object now sticks elsewhere).</summary>
+    public void RemoveObject(Action a) => _BreakOb.Remove(a);
+
     /// <summary>Runs every release in order; the list is kept.</summary>
     public void BreakObject()
     {

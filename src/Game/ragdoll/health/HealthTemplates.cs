@@ -11,8 +11,8 @@ namespace RagdollRally.Ragdoll.Health;
 public static class HealthTemplates
 {
     public const string EffectManagerPath = "Manager/EffectManager";
-    /// <summary>Blood bursts made when the manager is made.</summary>
-    public const int BloodUpFront = 5;
+    /// <summary>Blood bursts made when the manager is made: a busy fight keeps some twenty going at once.</summary>
+    public const int BloodUpFront = 24;
 
     // Kept as fields so that registering again adds no second copy of a step.
     static readonly Action<GameObject> bloodStep = go => go.AddComponent<BloodEffect>().parS = go.GetComponent<ParticleSystem>();

@@ -12,7 +12,12 @@ namespace RagdollRally.Weapons.Equip;
 /// </summary>
 public sealed class ObjectContainer : Behaviour
 {
-    public const int PoolUpFront = 3;
+    /// <summary>
+    /// Weapon objects a pool starts with. A dropped weapon tumbles behind for up to
+    /// <see cref="ObjectStatic.DropSeconds"/> while its holder takes the next, and the player and
+    /// opponents may hold the same type at once: a busy race keeps up to six of one type about.
+    /// </summary>
+    public const int PoolUpFront = 6;
 
     static ObjectContainer? instance;
 

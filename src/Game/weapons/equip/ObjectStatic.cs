@@ -36,6 +36,7 @@ public sealed class ObjectStatic : Weapon
     public SpriteRenderer[] sprs = [];
 
     float hitClearAt, dropEndAt;
+    bool collidersFound;
     Action<object?>? onHit;
 
     Rigidbody2D Body => rg2d ?? throw MissingReference.Of(this, nameof(rg2d));
@@ -51,7 +52,12 @@ public sealed class ObjectStatic : Weapon
     {
         transform.SetParent(t, false);
         Marker.Register(onHit ??= OnHit, TypeHit.Weapon);
-        Colls.InitCollider2D();
+        // A weapon's colliders are those of its template: found at its first mount, not at every one.
+        if (!collidersFound)
+        {
+            Colls.InitCollider2D();
+            collidersFound = true;
+        }
     }
 
     public override void Equip(Rigidbody2D rgConnect, bool bPlayer, float dame)

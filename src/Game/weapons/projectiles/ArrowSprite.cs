@@ -14,19 +14,27 @@ public sealed class ArrowSprite : ObFollow
     float endAt;
     bool waiting;
     Transform? stuckIn;
-    // One release per body part this arrow has been in, made the first time: a part that breaks
-    // lets go only of arrows still in it, never of one that has since stuck elsewhere.
-    readonly Dictionary<ObFollowContainer, Action> releases = new();
+    // The body part this arrow is registered with, and its one release: registered with a single
+    // part at a time (moved when it sticks in another), a part that breaks lets go only of an arrow
+    // still in it, and hits all race long make nothing new.
+    ObFollowContainer? registeredIn;
+    Action? release;
 
     protected override void Awake() => spr ??= GetComponent<SpriteRenderer>();
 
     /// <summary>Registers with the part, so that the arrow drops when the part breaks away.</summary>
     public void StickTo(ObFollowContainer part)
     {
-        if (releases.ContainsKey(part)) return;
-        var release = () => { if (stuckIn == part.transform && gameObject.activeSelf) Break(); };
-        releases[part] = release;
+        if (registeredIn == part) return;
+        release ??= ReleaseFromPart;
+        registeredIn?.RemoveObject(release);
+        registeredIn = part;
         part.AddObject(release);
+    }
+
+    void ReleaseFromPart()
+    {
+        if (registeredIn != null && stuckIn == registeredIn.transform && gameObject.activeSelf) Break();
     }
 
     public override void SetColor(Color color)
