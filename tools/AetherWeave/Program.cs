@@ -21,8 +21,9 @@ string input = files[0], output = files[1];
 try
 {
     Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(output))!);
-    // Written beside the output and moved into place, so a build stopped halfway never leaves a torn file.
-    string partial = output + ".partial";
+    // Written beside the output and moved into place, so a build stopped halfway never leaves a torn file
+    // (and two builds weaving at once each write their own).
+    string partial = $"{output}.{Environment.ProcessId}.partial";
     using (var module = ModuleDefinition.ReadModule(input, new ReaderParameters { ReadSymbols = false }))
     {
         if (StopwatchStripper.Strip(module, keep) == 0)
