@@ -9,7 +9,8 @@ namespace Engine.Tests.Physics.Weaving;
 /// </summary>
 public class LoadedAetherTests
 {
-    static readonly string[] KeptMethods =
+    /// <summary>The methods the build's weave leaves alone (see Directory.Build.targets).</summary>
+    internal static readonly string[] KeptMethods =
         ["nkast.Aether.Physics2D.Dynamics.World::.ctor", "nkast.Aether.Physics2D.Dynamics.World::Step"];
 
     [Fact]

@@ -11,8 +11,7 @@ namespace Engine.Tests.Physics.Weaving;
 /// </summary>
 public class StopwatchStripperTests
 {
-    static readonly string[] Kept =
-        ["nkast.Aether.Physics2D.Dynamics.World::.ctor", "nkast.Aether.Physics2D.Dynamics.World::Step"];
+    static readonly string[] Kept = LoadedAetherTests.KeptMethods;
 
     [Fact]
     public void Stripping_the_package_removes_every_stopwatch_call_outside_the_kept_methods_and_changes_no_other_call()
