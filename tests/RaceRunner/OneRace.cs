@@ -97,9 +97,12 @@ static class OneRace
     /// <summary>Keeps the highest recovery count seen for every bike still in the race.</summary>
     static void CountRecoveries(Dictionary<StuckRecovery, int> seen)
     {
-        foreach (var r in GameObject.FindObjectsOfType<StuckRecovery>())
-            seen[r] = Math.Max(seen.GetValueOrDefault(r), r.recoveries);
+        found.Clear();
+        GameObject.FindObjectsOfType(found);
+        foreach (var r in found) seen[r] = Math.Max(seen.GetValueOrDefault(r), r.recoveries);
     }
+
+    static readonly List<StuckRecovery> found = new();
 }
 
 /// <summary>The longest time the player's bike went without headway while riding: a bike stuck for good shows as a stall as long as the race.</summary>
