@@ -65,10 +65,10 @@ static class OneRace
                 if (bike.GetComponent<StuckRecovery>() is { } recovery) recovery.Recovered += at => recoveredAt.Add(at.X);
             }
             if (bike is { bStart: true, bEnd: false }) stall.Watch(bike.transform.position.X, HeadlessHost.FrameTime);
-            if (frames % CountEvery == 0) CountRecoveries(recoveries);
+            if (frames % CountEvery == 0) CountRecoveries(recoveries, frames);
         }
         clock.Stop();
-        CountRecoveries(recoveries);
+        CountRecoveries(recoveries, frames);
         // Read once the race scene has registered the map reader.
         var map = MapTemplates.Load(mapPath);
 
@@ -95,11 +95,27 @@ static class OneRace
     public static float TimeBudget(MapDocument map) => map.Laps * map.RangeX * 1.3f / (0.5f * VehicleTuning.MoveSpeed) + 30f;
 
     /// <summary>Keeps the highest recovery count seen for every bike still in the race.</summary>
-    static void CountRecoveries(Dictionary<StuckRecovery, int> seen)
+    /// <remarks>
+    /// The bikes are known from a search of the whole scene (parked ones included), made again only every
+    /// <see cref="FindBikesEvery"/> frames: a search walks thousands of objects, and the bikes are all made
+    /// when the race is built. A look counts the bikes in the race (active ones), as a search would find them.
+    /// </remarks>
+    static void CountRecoveries(Dictionary<StuckRecovery, int> seen, int frame)
     {
-        foreach (var r in GameObject.FindObjectsOfType<StuckRecovery>())
-            seen[r] = Math.Max(seen.GetValueOrDefault(r), r.recoveries);
+        if (frame - bikesFoundAt >= FindBikesEvery || bikesFoundAt < 0)
+        {
+            bikes.Clear();
+            GameObject.FindObjectsOfType(bikes, includeInactive: true);
+            bikesFoundAt = frame;
+        }
+        foreach (var r in bikes)
+            if (!r.destroyed && r.gameObject.activeInHierarchy) seen[r] = Math.Max(seen.GetValueOrDefault(r), r.recoveries);
     }
+
+    /// <summary>Frames between searches for the bikes, in case one is made during the race.</summary>
+    const int FindBikesEvery = 600;
+    static readonly List<StuckRecovery> bikes = new();
+    static int bikesFoundAt = -1;
 }
 
 /// <summary>The longest time the player's bike went without headway while riding: a bike stuck for good shows as a stall as long as the race.</summary>

@@ -228,12 +228,19 @@ public sealed class GameObject
         return result.ToArray();
     }
 
+    // The searches below walk the scenes' trees in place, in the order of SceneManager.AllObjects (depth
+    // first, the kept objects' scene last), rather than listing every object first: a race holds thousands
+    // of objects, and the singletons and the race tools look things up while it runs. No game code runs
+    // during a walk, so the trees cannot change under it.
+
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var go in SceneManager.AllObjects(includeInactive))
+        var scenes = SceneManager.LoadedScenes;
+        for (int s = 0; s < scenes.Count; s++)
         {
-            var c = go.GetComponent<T>();
-            if (c != null) return c;
+            var roots = scenes[s].roots;
+            for (int r = 0; r < roots.Count; r++)
+                if (FirstInTree<T>(roots[r], includeInactive) is { } found) return found;
         }
         return null;
     }
@@ -241,8 +248,37 @@ public sealed class GameObject
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var result = new List<T>();
-        foreach (var go in SceneManager.AllObjects(includeInactive)) go.GetComponents(result);
+        FindObjectsOfType(result, includeInactive);
         return result.ToArray();
+    }
+
+    /// <summary>Adds every <typeparamref name="T"/> of the loaded scenes to <paramref name="into"/>, allocating nothing of its own.</summary>
+    public static void FindObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        var scenes = SceneManager.LoadedScenes;
+        for (int s = 0; s < scenes.Count; s++)
+        {
+            var roots = scenes[s].roots;
+            for (int r = 0; r < roots.Count; r++) AllInTree(roots[r], includeInactive, into);
+        }
+    }
+
+    static T? FirstInTree<T>(GameObject go, bool includeInactive) where T : class
+    {
+        if (go.destroyed || (!includeInactive && !go.activeInHierarchy)) return null;
+        if (go.GetComponent<T>() is { } own) return own;
+        var kids = go.transform.children;
+        for (int i = 0; i < kids.Count; i++)
+            if (FirstInTree<T>(kids[i].gameObject, includeInactive) is { } found) return found;
+        return null;
+    }
+
+    static void AllInTree<T>(GameObject go, bool includeInactive, List<T> into) where T : class
+    {
+        if (go.destroyed || (!includeInactive && !go.activeInHierarchy)) return;
+        go.GetComponents(into);
+        var kids = go.transform.children;
+        for (int i = 0; i < kids.Count; i++) AllInTree(kids[i].gameObject, includeInactive, into);
     }
 
     public override string ToString() => name;

@@ -161,6 +161,35 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void Finding_by_type_goes_depth_first_through_the_scenes_then_the_kept_objects()
+    {
+        var kept = new GameObject("kept");
+        var keptRecorder = kept.AddComponent<Recorder>();
+        GameObject.DontDestroyOnLoad(kept);
+        var a = new GameObject("a");
+        var onA = a.AddComponent<Recorder>();
+        var hidden = new GameObject("hidden", a.transform);
+        var onHidden = hidden.AddComponent<Recorder>();
+        hidden.SetActive(false);
+        var deep = new GameObject("deep", new GameObject("a2", a.transform).transform);
+        var onDeep = deep.AddComponent<Recorder>();
+        var b = new GameObject("b");
+        var onB = b.AddComponent<Recorder>();
+
+        Assert.Equal([onA, onDeep, onB, keptRecorder], GameObject.FindObjectsOfType<Recorder>());
+        Assert.Equal([onA, onHidden, onDeep, onB, keptRecorder], GameObject.FindObjectsOfType<Recorder>(includeInactive: true));
+        var into = new List<Recorder> { onB };
+        GameObject.FindObjectsOfType(into);
+        Assert.Equal([onB, onA, onDeep, onB, keptRecorder], into);
+
+        GameObject.Destroy(a);
+        GameObject.Destroy(b);
+        Step();
+        Assert.Same(keptRecorder, GameObject.FindObjectOfType<Recorder>());
+        Assert.Equal([keptRecorder], GameObject.FindObjectsOfType<Recorder>(includeInactive: true));
+    }
+
+    [Fact]
     public void Huge_frame_times_are_capped_and_fixed_steps_follow_game_time()
     {
         var r = new GameObject("r").AddComponent<Recorder>();
