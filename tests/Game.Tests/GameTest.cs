@@ -52,6 +52,8 @@ public abstract class GameTest : IDisposable
         // What the equipment feature's start-up hands the lower floors (the opponents' layers, the won-item panel).
         RagdollRally.Ragdoll.RagdollManager.EnemyLayerSource = null;
         RagdollRally.Progression.Daily.DailyItemGifts.ResetForTests();
+        // The run-only ATK path flag: left on by one test's lost race, it would keep the next test's daily popup shut.
+        TutorialData.ResetForTests();
     }
 
     protected static void Step(int frames = 1)
