@@ -7,7 +7,7 @@ using RagdollRally.Progression;
 namespace Game.Tests;
 
 /// <summary>
-/// A fresh engine, fresh global flags and an empty preference store in a folder of its own for
+/// A fresh engine, fresh global flags, a seeded random source and an empty preference store in a folder of its own for
 /// every test, with the game's collision matrix in force; frames step at the headless host's fixed 1/60 s.
 /// </summary>
 public abstract class GameTest : IDisposable
@@ -20,6 +20,8 @@ public abstract class GameTest : IDisposable
     {
         GameLoop.Reset();
         ResetGameState();
+        // The same random draws in every run, whichever tests ran before this one in the process.
+        Rand.Seed(1);
         CollisionMatrix.Apply();
         Preferences.Open(dataDir);
         Log.Written += Capture;

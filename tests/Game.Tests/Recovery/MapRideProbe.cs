@@ -1,3 +1,4 @@
+using RagdollRally.Progression;
 using Engine;
 using RagdollRally.Core;
 using RagdollRally.Core.Maps;
@@ -37,6 +38,10 @@ static class MapRideProbe
 
     public static ProbeRide Ride(int level, float speedStat, bool actions = true)
     {
+        // The race as the game makes it (every feature's templates), whatever earlier tests left registered;
+        // the tutorial map ridden by a player who has been taught (its prompts would wait for a press).
+        RagdollRally.GameStartup.Start();
+        if (level == 0) TutorialData.bTutorialStart = false;
         RaceScene.RequestedLevel = level;
         SceneManager.Register(1, "Main", RaceScene.Build);
         SceneManager.LoadScene("Main");
