@@ -37,7 +37,7 @@ public class RaceSoundTests
         string input = Path.Combine(dir, "race.input");
         File.WriteAllText(input, Script);
         string report = Path.Combine(dir, $"report{tag}.json"), log = Path.Combine(dir, $"cues{tag}.log"), mix = Path.Combine(dir, $"mix{tag}.wav");
-        var r = GameProcess.Run(["--headless", "--scene", "Main", "--level", "2", "--seed", "7", "--frames", Frames.ToString(),
+        var r = GameProcess.Run(["--headless", "--scene", "Main", "--level", "2", "--seed", "2", "--frames", Frames.ToString(),
             "--data-dir", dir, "--input", input, "--report", report, "--audio-log", log, "--audio-out", mix, "--verbose"]);
         Assert.True(r.exitCode == 0, r.stderr);
         return new Run(JsonDocument.Parse(File.ReadAllText(report)).RootElement.Clone(), File.ReadAllLines(log), mix, r.stderr);

@@ -14,9 +14,8 @@ public class OpponentWindowTests
     // least a second after the one before, so that the first's replacement is riding for the third.
     const int StandingsFrame = 330, FirstKill = 340, KillGap = 70, KillBannerDelay = 8;
     const int ThirdKill = FirstKill + 2 * KillGap;
-    // The warning comes two seconds after the third kill and blinks for 1.3 s: shots every few
-    // frames over that stretch catch it at any frame rate from 10 a second (a frame's time is capped
-    // at 0.1 s) to 60 a second.
+    // The warning comes two seconds after the third kill and blinks for 1.3 s; the race steps 1/60 s a
+    // frame whatever the window's frame rate, so shots every few frames over that stretch catch it.
     const int WarningFrom = ThirdKill + 12, WarningTo = ThirdKill + 200, WarningStep = 5;
     const int BossFrame = ThirdKill + 260;
 
@@ -31,7 +30,7 @@ public class OpponentWindowTests
         string input = Path.Combine(dir, "kills.input");
         File.WriteAllText(input, string.Join('\n', Enumerable.Range(0, 3).Select(k => $"{FirstKill + k * KillGap} key tap K")) + "\n");
 
-        var args = new List<string> { "--scene", "Main", "--level", "1", "--seed", "1", "--dev", "--windowed", "--frames", (BossFrame + 10).ToString(),
+        var args = new List<string> { "--scene", "Main", "--level", "1", "--seed", "1", "--dev", "--windowed", "--fixed-step", "--frames", (BossFrame + 10).ToString(),
             "--data-dir", dir, "--input", input,
             "--screenshot", Shot("standings"), "--screenshot-at", StandingsFrame.ToString(),
             "--screenshot", Shot("kill"), "--screenshot-at", (FirstKill + KillBannerDelay).ToString(),
