@@ -34,10 +34,14 @@ static class OneRace
         string data = Directory.CreateTempSubdirectory("rr-runner-").FullName;
         Preferences.Open(data);
         Rand.Seed(seed);
-        CarefulUpgrades.Apply(level);
-        // The tutorial map is ridden as by a player who has been taught: the first race's prompts
-        // pause the game until a player answers them, which the scripted rider does not do.
-        if (level == 0) TutorialData.bTutorialStart = false;
+        // The player's bought upgrades and taught state, saved in one write rather than one per value.
+        Preferences.Secure.Batch(() =>
+        {
+            CarefulUpgrades.Apply(level);
+            // The tutorial map is ridden as by a player who has been taught: the first race's prompts
+            // pause the game until a player answers them, which the scripted rider does not do.
+            if (level == 0) TutorialData.bTutorialStart = false;
+        });
         RaceScene.RequestedLevel = level;
         // Every feature's templates, as the program registers them (the race's item boxes among them).
         GameStartup.Start();

@@ -5,11 +5,17 @@ namespace Engine;
 /// Clips are made by the synthesizer or read from WAV files; the samples must not change after
 /// the clip is made, since the audio device keeps its own copy once the clip has played.
 /// In data files a clip is written as its resource path (see <see cref="AudioClipJsonConverter"/>).
+/// A WAV file is checked whole when it is read but its samples are decoded on first use, so a game
+/// that never plays a sound (headless) never pays for decoding the sound table.
 /// </summary>
 [System.Text.Json.Serialization.JsonConverter(typeof(AudioClipJsonConverter))]
 public sealed class AudioClip
 {
-    readonly float[] data;
+    float[]? decoded;
+    // A checked WAV file's bytes and where its samples lie in them, until they are decoded.
+    byte[]? wav;
+    readonly WavReader.Layout layout;
+    readonly int sampleCount;
 
     public string name { get; }
     /// <summary>Interleaved samples (left, right, left, ... for stereo).</summary>
@@ -17,19 +23,49 @@ public sealed class AudioClip
     public int channels { get; }
     public int sampleRate { get; }
     /// <summary>Samples per channel.</summary>
-    public int frameCount => data.Length / channels;
+    public int frameCount => sampleCount / channels;
     /// <summary>Duration in seconds.</summary>
     public float length => (float)frameCount / sampleRate;
 
     AudioClip(string name, float[] data, int channels, int sampleRate)
     {
         this.name = name;
-        this.data = data;
+        decoded = data;
+        sampleCount = data.Length;
         this.channels = channels;
         this.sampleRate = sampleRate;
     }
 
+    AudioClip(string name, byte[] wav, WavReader.Layout layout)
+    {
+        this.name = name;
+        this.wav = wav;
+        this.layout = layout;
+        sampleCount = layout.sampleCount;
+        channels = layout.channels;
+        sampleRate = layout.rate;
+    }
+
     internal float[] rawData => data;
+
+    /// <summary>False while a WAV clip's samples still wait for their first use.</summary>
+    internal bool isDecoded => Volatile.Read(ref decoded) != null;
+
+    float[] data => Volatile.Read(ref decoded) ?? Decode();
+
+    static readonly Lock DecodeGate = new();
+
+    float[] Decode()
+    {
+        lock (DecodeGate)
+        {
+            if (decoded != null) return decoded;
+            var d = WavReader.Decode(wav.AsSpan(layout.offset, layout.length), layout.format, layout.bits);
+            Volatile.Write(ref decoded, d);
+            wav = null;
+            return d;
+        }
+    }
 
     /// <summary>Makes a clip that keeps <paramref name="samples"/> (not a copy): do not change them afterwards.</summary>
     public static AudioClip Create(string name, float[] samples, int channels, int sampleRate)
@@ -52,14 +88,17 @@ public sealed class AudioClip
         {
             throw new AssetFormatException(path, "file", $"cannot be read: {e.Message}", e);
         }
-        return FromWav(bytes, Path.GetFileNameWithoutExtension(path), path);
+        return new AudioClip(Path.GetFileNameWithoutExtension(path), bytes, WavReader.Check(bytes, path));
     }
 
     /// <summary>Reads WAV file contents; <paramref name="source"/> names them in errors.</summary>
+    /// <exception cref="AssetFormatException">The contents are not such a WAV file, or are damaged.</exception>
     public static AudioClip FromWav(ReadOnlySpan<byte> wav, string name, string source = "WAV data")
     {
-        var (samples, channels, rate) = WavReader.Read(wav, source);
-        return new AudioClip(name, samples, channels, rate);
+        var layout = WavReader.Check(wav, source);
+        // Only the samples are kept (copied: the caller's span may not outlive this call).
+        byte[] kept = wav.Slice(layout.offset, layout.length).ToArray();
+        return new AudioClip(name, kept, layout with { offset = 0 });
     }
 
     /// <summary>Copies frames from <paramref name="offsetFrames"/> on into <paramref name="into"/> (interleaved).</summary>

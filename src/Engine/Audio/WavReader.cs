@@ -10,7 +10,17 @@ internal static class WavReader
 {
     const ushort FormatPcm = 1, FormatFloat = 3, FormatExtensible = 0xFFFE;
 
-    public static (float[] samples, int channels, int rate) Read(ReadOnlySpan<byte> b, string file)
+    /// <summary>Where a checked file's samples lie and how they are stored, for <see cref="Decode"/> to read later.</summary>
+    public readonly record struct Layout(int offset, int length, int format, int bits, int channels, int rate)
+    {
+        public int sampleCount => length / (bits / 8);
+    }
+
+    /// <summary>
+    /// Checks everything that can be wrong with the file (header, format, the data's size) without
+    /// decoding a sample: decoding a checked file cannot fail.
+    /// </summary>
+    public static Layout Check(ReadOnlySpan<byte> b, string file)
     {
         if (b.Length < 12 || !Tag(b, 0, "RIFF") || !Tag(b, 8, "WAVE"))
             throw Fail(file, "RIFF header", b.Length < 12 ? $"the file is only {b.Length} bytes long" : "this is not a WAV file (no RIFF/WAVE header)");
@@ -47,7 +57,7 @@ internal static class WavReader
                     throw Fail(file, "data chunk", $"says it holds {size} bytes but the file ends after {available}: the file is cut short");
                 if (size % (uint)blockAlign != 0)
                     throw Fail(file, "data chunk", $"holds {size} bytes, not a whole number of {blockAlign}-byte frames");
-                return (Decode(b.Slice(body, (int)size), format, bits), channels, rate);
+                return new Layout(body, (int)size, format, bits, channels, rate);
             }
             // Chunks are padded to an even size.
             long next = (long)body + size + (size & 1);
@@ -71,7 +81,7 @@ internal static class WavReader
             throw Fail(file, "fmt chunk", $"says a frame is {blockAlign} bytes, but {channels} channel(s) of {bits} bits make {channels * bits / 8}");
     }
 
-    static float[] Decode(ReadOnlySpan<byte> d, int format, int bits)
+    public static float[] Decode(ReadOnlySpan<byte> d, int format, int bits)
     {
         int bytes = bits / 8;
         var samples = new float[d.Length / bytes];

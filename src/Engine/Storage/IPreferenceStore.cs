@@ -23,6 +23,14 @@ public interface IPreferenceStore
     void DeleteKey(string key);
     void DeleteAll();
 
+    /// <summary>
+    /// Makes the changes <paramref name="changes"/> does with one write of the file at the end instead of
+    /// one per value (setting many values at once). All of them reach the file, or none stay: if a change
+    /// throws or the write fails, every value goes back to what it was before the batch.
+    /// </summary>
+    /// <exception cref="IOException">The store could not be saved; the values in memory are as before the batch.</exception>
+    void Batch(Action changes);
+
     /// <summary>Writes the whole store again. Every write already saves; this is for callers that want to be explicit.</summary>
     void Save();
 }

@@ -203,6 +203,35 @@ public abstract class PreferenceStore : IPreferenceStore
         }
     }
 
+    public void Batch(Action changes)
+    {
+        ArgumentNullException.ThrowIfNull(changes);
+        lock (_gate)
+        {
+            if (_batchDepth > 0) { changes(); return; } // an inner batch is part of the outer one
+            StoreDocument before = _values.Copy();
+            _batchDepth = 1;
+            _batchChanged = false;
+            try
+            {
+                changes();
+            }
+            catch
+            {
+                _values = before;
+                throw;
+            }
+            finally
+            {
+                _batchDepth = 0;
+            }
+            if (_batchChanged) SaveOrRestore(before);
+        }
+    }
+
+    int _batchDepth;
+    bool _batchChanged;
+
     public void Save()
     {
         lock (_gate) Write();
@@ -219,6 +248,7 @@ public abstract class PreferenceStore : IPreferenceStore
     /// <summary>Saves the changed values; if that fails, goes back to <paramref name="before"/> so memory matches the file.</summary>
     void SaveOrRestore(StoreDocument before)
     {
+        if (_batchDepth > 0) { _batchChanged = true; return; } // written once when the batch ends
         try
         {
             Write();

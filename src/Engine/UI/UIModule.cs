@@ -1,8 +1,8 @@
 namespace Engine.UI;
 
 /// <summary>
-/// Runs the screen UI: at the start of each frame (after input) it lays the canvases out and
-/// routes the pointer; after LateUpdate it steps the pop-up animations on real time; in the draw
+/// Runs the screen UI: at the start of each frame (after input) it routes the pointer, laying the
+/// canvases out for its hit test when there is a pointer to test; after LateUpdate it steps the pop-up animations on real time; in the draw
 /// step it draws the canvases over the world, lowest sorting order first, each element in
 /// hierarchy order (a later sibling on top). Hit tests need no window.
 /// </summary>
@@ -18,6 +18,9 @@ public sealed class UIModule : DrawModule
     readonly Func<Vector2, Graphic?> raycast;
     bool canvasesUnsorted;
     int layoutFrame;
+    // Set at the start of each frame: the pointer's first hit test of the frame lays the canvases
+    // out then, so a frame without a pointer (headless, or the mouse outside the window) skips it.
+    bool layoutStale;
 
     /// <summary>Where the pointer comes from (tests may put their own).</summary>
     internal IPointerSource pointerSource = InputPointerSource.Instance;
@@ -61,6 +64,7 @@ public sealed class UIModule : DrawModule
     /// <summary>Lays out every canvas (placement, alpha, gating, clipping) for hits and drawing.</summary>
     internal void Layout()
     {
+        layoutStale = false;
         clips.Clear();
         layoutFrame++;
         var list = Sorted();
@@ -75,9 +79,10 @@ public sealed class UIModule : DrawModule
         return true;
     }
 
-    /// <summary>The top-most live raycast target at a window point (y down), from the last layout.</summary>
+    /// <summary>The top-most live raycast target at a window point (y down), from the frame's layout.</summary>
     public Graphic? Raycast(Vector2 screen)
     {
+        if (layoutStale) Layout();
         var list = Sorted();
         for (int c = list.Count - 1; c >= 0; c--)
         {
@@ -98,7 +103,7 @@ public sealed class UIModule : DrawModule
 
     protected internal override void OnFrameStart()
     {
-        Layout();
+        layoutStale = true;
         router.Process(pointerSource, raycast);
     }
 

@@ -4,8 +4,8 @@ using RagdollRally.Core;
 namespace RagdollRally.Vehicle;
 
 /// <summary>
-/// A line sensor: whether anything on the registered layers lies between two points. The layers
-/// are tried one at a time, in order; an unregistered sensor never reports a hit.
+/// A line sensor: whether anything on the registered layers lies between two points, found with one
+/// cast over all of them; an unregistered sensor never reports a hit.
 /// </summary>
 public sealed class LineCastCheck : Behaviour
 {
@@ -31,9 +31,9 @@ public sealed class LineCastCheck : Behaviour
         var start = (_s ?? throw MissingReference.Of(this, nameof(_s))).position;
         var end = (_e ?? throw MissingReference.Of(this, nameof(_e))).position;
         var layers = maskChecks;
-        for (int i = 0; i < layers.Length; i++)
-            if (Physics2D.Linecast(start, end, 1 << layers[i])) return true;
-        return false;
+        int mask = 0;
+        for (int i = 0; i < layers.Length; i++) mask |= 1 << layers[i];
+        return mask != 0 && Physics2D.Linecast(start, end, mask);
     }
 
     /// <summary>Moves the end point to (<paramref name="range"/>, 0) in its parent's space: an opponent's reach.</summary>

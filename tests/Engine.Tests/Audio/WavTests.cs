@@ -63,6 +63,25 @@ public sealed class WavTests : AudioFileFixture
     }
 
     [Fact]
+    public void A_loaded_file_is_decoded_on_first_use_and_needs_the_file_no_more()
+    {
+        var clip = Ramp(2);
+        string path = Path.Combine(dir, "lazy.wav");
+        WavWriter.Write(path, clip, WavSampleFormat.Float32);
+        var loaded = AudioClip.LoadWav(path);
+        var fromBytes = AudioClip.FromWav(File.ReadAllBytes(path), "lazy");
+        File.Delete(path);
+
+        foreach (var back in new[] { loaded, fromBytes })
+        {
+            Assert.False(back.isDecoded);
+            Assert.Equal((clip.frameCount, clip.length), (back.frameCount, back.length)); // known from the header alone
+            Assert.Equal(clip.samples.ToArray(), back.samples.ToArray());
+            Assert.True(back.isDecoded);
+        }
+    }
+
+    [Fact]
     public void Reads_24_bit_and_extensible_headers_and_skips_unknown_chunks()
     {
         var data = new byte[] { 0x00, 0x00, 0x40, 0x00, 0x00, 0xC0, 0xFF, 0xFF, 0x7F }; // 0.5, -0.5, ~1

@@ -122,6 +122,68 @@ public class PreferenceStoreTests
         Assert.Equal("Ana", reopened.GetString("Name"));
     }
 
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_batch_reaches_the_file_in_one_write_when_it_ends(StoreKind kind)
+    {
+        using var folder = new TempFolder();
+        var store = Stores.Open(kind, folder.Path);
+        store.SetInt("Coin", 10);
+        store.Batch(() =>
+        {
+            store.SetInt("Coin", 20);
+            store.Batch(() => store.SetString("Name", "Ana")); // an inner batch joins the outer one
+            store.SetFloat("Volume", 0.5f);
+            var meanwhile = Stores.Open(kind, folder.Path);
+            Assert.Equal(10, meanwhile.GetInt("Coin"));
+            Assert.False(meanwhile.HasKey("Name"));
+            Assert.Equal(20, store.GetInt("Coin")); // the store itself reads its new values at once
+        });
+
+        var reopened = Stores.Open(kind, folder.Path);
+        Assert.Equal(20, reopened.GetInt("Coin"));
+        Assert.Equal("Ana", reopened.GetString("Name"));
+        Assert.Equal(0.5f, reopened.GetFloat("Volume"));
+    }
+
+    public static TheoryData<StoreKind, string> BatchFailures => new()
+    {
+        { StoreKind.Encrypted, "write fails" }, { StoreKind.Plain, "write fails" }, { StoreKind.Plain, "a change throws" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BatchFailures))]
+    public void A_batch_that_fails_leaves_every_value_as_it_was_in_memory_and_on_disk(StoreKind kind, string failure)
+    {
+        using var folder = new TempFolder();
+        var store = Stores.Open(kind, folder.Path);
+        store.SetInt("Coin", 10);
+        store.SetString("Name", "Ana");
+        string blocker = folder.File(Stores.FileName(kind) + ".tmp");
+        if (failure == "write fails") Directory.CreateDirectory(blocker);
+
+        void Changes()
+        {
+            store.SetInt("Coin", 20);
+            store.DeleteKey("Name");
+            store.SetInt("Level", 3);
+            if (failure == "a change throws") throw new InvalidOperationException("the caller's own fault");
+        }
+        if (failure == "write fails") Assert.ThrowsAny<IOException>(() => store.Batch(Changes));
+        else Assert.Throws<InvalidOperationException>(() => store.Batch(Changes));
+
+        Assert.Equal(10, store.GetInt("Coin"));
+        Assert.Equal("Ana", store.GetString("Name"));
+        Assert.False(store.HasKey("Level"));
+        if (Directory.Exists(blocker)) Directory.Delete(blocker);
+        var reopened = Stores.Open(kind, folder.Path);
+        Assert.Equal(10, reopened.GetInt("Coin"));
+        Assert.Equal("Ana", reopened.GetString("Name"));
+        Assert.False(reopened.HasKey("Level"));
+        store.SetInt("Coin", 30); // the store writes again as usual afterwards
+        Assert.Equal(30, Stores.Open(kind, folder.Path).GetInt("Coin"));
+    }
+
     [Fact]
     public void Null_keys_and_values_are_refused()
     {

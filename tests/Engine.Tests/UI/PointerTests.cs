@@ -176,4 +176,23 @@ public class PointerTests : UITest
         Assert.Equal(["begin", "drag", "drag", "end"], d.journal);
         Assert.Equal(-60f, d.moved.X, 3);
     }
+
+    [Fact]
+    public void Frames_without_a_pointer_skip_the_layout_and_the_next_hit_test_sees_where_things_are_now()
+    {
+        var canvas = MakeCanvas();
+        var box = Box(canvas.transform, "box", new Vector2(200f, 200f), new Vector2(100f, 100f));
+        Listen(box);
+        Step(3);
+        Assert.Equal(-1, box.rectTransform.layoutFrame); // nothing has needed it yet
+
+        box.rectTransform.anchoredPosition = new Vector2(900f, 500f); // moved while no pointer looked
+        Step();
+        var ui = GameLoop.GetModule<UIModule>();
+        Assert.Null(ui.Raycast(At(200f, 200f)));
+        Assert.Same(box, ui.Raycast(At(900f, 500f)));
+
+        Press(At(900f, 500f));
+        Assert.Equal(["box.enter", "box.down"], journal);
+    }
 }

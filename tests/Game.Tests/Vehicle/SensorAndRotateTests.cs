@@ -41,7 +41,7 @@ public sealed class SensorAndRotateTests : GameTest
     [InlineData(new[] { 11, 10 }, true)]
     [InlineData(new[] { 10 }, false)]
     [InlineData(new int[0], false)]
-    public void The_sensor_tests_each_registered_layer_in_turn(int[] layers, bool hits)
+    public void The_sensor_hits_when_any_of_its_layers_lies_across_it(int[] layers, bool hits)
     {
         Block(Layers.Trap);
         var sensor = Sensor();
