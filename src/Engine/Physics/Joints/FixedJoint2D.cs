@@ -14,6 +14,8 @@ public sealed class FixedJoint2D : Joint2D
     float frequencyValue;
     float dampingValue;
 
+    public FixedJoint2D() : base(keepsSpares: true) { }
+
     public float frequency
     {
         get => frequencyValue;

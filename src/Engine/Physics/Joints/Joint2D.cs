@@ -109,7 +109,13 @@ public abstract class Joint2D : Behaviour, IWorldSync
 
     // Joints dropped when the connection changed, kept so that joining the same two bodies again
     // (a pooled weapon welded onto the same bike once more) re-anchors one instead of making one.
-    List<Joint>? spares;
+    // Made with the component, for the kinds that can re-anchor, so the first re-mount in a race makes nothing.
+    readonly List<Joint>? spares;
+
+    protected Joint2D(bool keepsSpares = false)
+    {
+        if (keepsSpares) spares = new List<Joint>(SpareJoints);
+    }
 
     // ---- lifecycle ----
 
@@ -226,9 +232,8 @@ public abstract class Joint2D : Behaviour, IWorldSync
         if (joint == null) return;
         if (joint.World != null && !world!.Locked) { world.aether.Remove(joint); Wake(); }
         joint.Tag = null;
-        if (keepSpare && joint.World == null)
+        if (keepSpare && spares != null && joint.World == null)
         {
-            spares ??= new List<Joint>(SpareJoints);
             if (spares.Count == SpareJoints) spares.RemoveAt(0);
             spares.Add(joint);
         }
