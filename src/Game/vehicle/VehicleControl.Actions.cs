@@ -122,20 +122,26 @@ public sealed partial class VehicleControl
         }
         bSlide = true;
         _SlideDone = cb;
-        StartCoroutine(Sliding(duration));
+        slideSeconds = duration;
+        slideTimer = 0f;
+        CallEachFrame(slideStep ??= Sliding);
         return true;
     }
 
-    IEnumerator Sliding(float duration)
+    Func<bool>? slideStep;
+    float slideSeconds, slideTimer;
+
+    /// <summary>Leans back once a frame until the slide's time has passed, then ends it.</summary>
+    bool Sliding()
     {
-        float timer = 0f;
-        while (timer <= duration)
+        if (slideTimer <= slideSeconds)
         {
-            timer += Time.deltaTime;
+            slideTimer += Time.deltaTime;
             MoveAngleLeft();
-            yield return null;
+            return false;
         }
         FinishSlide();
+        return true;
     }
 
     void FinishSlide()
