@@ -38,17 +38,9 @@ internal sealed class RoutineScheduler
     public void StartDelayedCall(Behaviour host, Action action, float seconds, bool realTime)
     {
         ArgumentNullException.ThrowIfNull(action);
-        if (host.destroyed || !host.gameObject.activeInHierarchy)
-        {
-            Log.Warning($"Routine couldn't be started because the object '{host.name}' is inactive or destroyed");
-            return;
-        }
-        var c = spareCalls.Count > 0 ? spareCalls.Pop() : new Coroutine { call = new DelayedCall() };
+        var c = TakeCall(host);
+        if (c == null) return;
         c.call!.action = action;
-        c.routine = c.call;
-        c.host = host;
-        c.isDone = false;
-        (host.routines ??= new List<Coroutine>(2)).Add(c);
         c.wakeAt = (realTime ? Time.unscaledTimeExact : Time.timeExact) + seconds;
         Park(c, realTime ? RoutineWait.RealTime : RoutineWait.GameTime, Time.frameCount + 1);
     }
@@ -61,19 +53,27 @@ internal sealed class RoutineScheduler
     public void StartSteppedCall(Behaviour host, Func<bool> step, bool atEndOfFrame)
     {
         ArgumentNullException.ThrowIfNull(step);
+        var c = TakeCall(host);
+        if (c == null) return;
+        c.call!.step = step;
+        c.call.yielded = atEndOfFrame ? WaitForEndOfFrame.Instance : null;
+        Advance(c);
+    }
+
+    /// <summary>A spare (or new) call coroutine given to <paramref name="host"/>; null, with a warning, when the host cannot run routines.</summary>
+    Coroutine? TakeCall(Behaviour host)
+    {
         if (host.destroyed || !host.gameObject.activeInHierarchy)
         {
             Log.Warning($"Routine couldn't be started because the object '{host.name}' is inactive or destroyed");
-            return;
+            return null;
         }
         var c = spareCalls.Count > 0 ? spareCalls.Pop() : new Coroutine { call = new DelayedCall() };
-        c.call!.step = step;
-        c.call.yielded = atEndOfFrame ? WaitForEndOfFrame.Instance : null;
         c.routine = c.call;
         c.host = host;
         c.isDone = false;
         (host.routines ??= new List<Coroutine>(2)).Add(c);
-        Advance(c);
+        return c;
     }
 
     /// <summary>A delayed call no longer in any list goes back to the spares.</summary>

@@ -43,6 +43,11 @@ public sealed partial class VehicleControl
         unblockAttack = () => bAttack = false;
         restoreEffects = () => Ragdoll.ActiveEffect(true);
         endRaceStop = StopAll;
+        watchJump = WatchJump;
+        risingStep = Rising;
+        landingStep = Landing;
+        slideStep = Sliding;
+        repositionStep = Reposition;
     }
 
     /// <summary>The rider was hit; <paramref name="ob"/> is a boxed <see cref="HitDir"/>.</summary>
