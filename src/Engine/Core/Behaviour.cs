@@ -76,4 +76,12 @@ public abstract class Behaviour : Component
     /// </summary>
     public void CallAfter(Action action, float seconds, bool realTime) =>
         GameLoop.Routines.StartDelayedCall(this, action, seconds, realTime);
+
+    /// <summary>
+    /// Runs <paramref name="step"/> now and then once a frame (after Update, or after the frame is drawn
+    /// when <paramref name="atEndOfFrame"/>) until it returns true: the timing of a routine
+    /// <c>while (!step()) yield return null;</c>, ended as a routine is, with nothing new made once warm.
+    /// </summary>
+    public void CallEachFrame(Func<bool> step, bool atEndOfFrame = false) =>
+        GameLoop.Routines.StartSteppedCall(this, step, atEndOfFrame);
 }

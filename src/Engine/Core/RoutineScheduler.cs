@@ -38,19 +38,42 @@ internal sealed class RoutineScheduler
     public void StartDelayedCall(Behaviour host, Action action, float seconds, bool realTime)
     {
         ArgumentNullException.ThrowIfNull(action);
+        var c = TakeCall(host);
+        if (c == null) return;
+        c.call!.action = action;
+        c.wakeAt = (realTime ? Time.unscaledTimeExact : Time.timeExact) + seconds;
+        Park(c, realTime ? RoutineWait.RealTime : RoutineWait.GameTime, Time.frameCount + 1);
+    }
+
+    /// <summary>
+    /// A routine that runs <paramref name="step"/> at once and then each time it is resumed (the next
+    /// frame after Update, or after the frame is drawn) until it returns true, as
+    /// <c>while (!step()) yield return null;</c> would, on a reused coroutine.
+    /// </summary>
+    public void StartSteppedCall(Behaviour host, Func<bool> step, bool atEndOfFrame)
+    {
+        ArgumentNullException.ThrowIfNull(step);
+        var c = TakeCall(host);
+        if (c == null) return;
+        c.call!.step = step;
+        c.call.yielded = atEndOfFrame ? WaitForEndOfFrame.Instance : null;
+        Advance(c);
+    }
+
+    /// <summary>A spare (or new) call coroutine given to <paramref name="host"/>; null, with a warning, when the host cannot run routines.</summary>
+    Coroutine? TakeCall(Behaviour host)
+    {
         if (host.destroyed || !host.gameObject.activeInHierarchy)
         {
             Log.Warning($"Routine couldn't be started because the object '{host.name}' is inactive or destroyed");
-            return;
+            return null;
         }
         var c = spareCalls.Count > 0 ? spareCalls.Pop() : new Coroutine { call = new DelayedCall() };
-        c.call!.action = action;
         c.routine = c.call;
         c.host = host;
         c.isDone = false;
         (host.routines ??= new List<Coroutine>(2)).Add(c);
-        c.wakeAt = (realTime ? Time.unscaledTimeExact : Time.timeExact) + seconds;
-        Park(c, realTime ? RoutineWait.RealTime : RoutineWait.GameTime, Time.frameCount + 1);
+        return c;
     }
 
     /// <summary>A delayed call no longer in any list goes back to the spares.</summary>
@@ -58,6 +81,8 @@ internal sealed class RoutineScheduler
     {
         if (c.call == null) return;
         c.call.action = null;
+        c.call.step = null;
+        c.call.yielded = null;
         c.host = null!;
         c.wait = RoutineWait.None;
         spareCalls.Push(c);
@@ -120,7 +145,7 @@ internal sealed class RoutineScheduler
             var c = endOfFrame[i];
             if (c == null) continue;
             endOfFrame[i] = null;
-            if (c.isDone) continue;
+            if (c.isDone) { Recycle(c); continue; }
             c.wait = RoutineWait.None;
             Advance(c);
         }
@@ -149,8 +174,9 @@ internal sealed class RoutineScheduler
             object? yielded;
             try
             {
-                if (!c.routine!.MoveNext()) { Finish(c); return; }
-                yielded = c.routine.Current;
+                var routine = c.routine!;
+                if (!routine.MoveNext()) { Finish(c); return; }
+                yielded = routine.Current; // read from the local: a routine that stopped itself has lost c.routine
             }
             catch (Exception e)
             {
@@ -158,7 +184,7 @@ internal sealed class RoutineScheduler
                 Finish(c);
                 return;
             }
-            if (c.isDone) return; // stopped from inside its own step
+            if (c.isDone) { Recycle(c); return; } // stopped from inside its own step
 
             int next = Time.frameCount + 1;
             switch (yielded)

@@ -62,15 +62,22 @@ public sealed class Coroutine : YieldInstruction
     public bool isDone { get; internal set; }
 }
 
-/// <summary>The one step of a delayed call: it runs the action and ends.</summary>
+/// <summary>
+/// The body of a reused call: a delayed call runs its action once and ends; a stepped call runs its
+/// step each time it is resumed, yielding <see cref="yielded"/>, until the step answers that it is done.
+/// </summary>
 internal sealed class DelayedCall : System.Collections.IEnumerator
 {
     internal Action? action;
+    internal Func<bool>? step;
+    internal object? yielded;
 
-    public object? Current => null;
+    public object? Current => yielded;
 
     public bool MoveNext()
     {
+        var s = step;
+        if (s != null) return !s();
         var a = action;
         action = null;
         a?.Invoke();

@@ -10,6 +10,7 @@ public sealed class Canvas : Behaviour
     static long serials;
     internal readonly long serial = Interlocked.Increment(ref serials);
     internal readonly List<RectTransform> drawOrder = new(64);
+    internal bool drawOrderSized;
     int order;
 
     public RectTransform rectTransform { get; private set; } = null!;

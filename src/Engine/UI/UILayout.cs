@@ -79,10 +79,23 @@ internal static class UILayout
     public static void Pass(Canvas canvas, List<Rect> clips, int frame)
     {
         canvas.drawOrder.Clear();
+        if (!canvas.drawOrderSized)
+        {
+            // Room for every element the canvas holds, shown or not, so that HUD parts first shown mid-race add no growth.
+            canvas.drawOrder.EnsureCapacity(CountElements(canvas.transform));
+            canvas.drawOrderSized = true;
+        }
         Root(canvas, out var rect, out var toCanvas);
         var state = new Branch { alpha = 1f, blocks = true, interactable = true, clip = -1 };
         var toScreen = CanvasToScreen(canvas);
         Visit(canvas.transform, rect, toCanvas, state, canvas, toScreen, clips, frame, isRoot: true);
+    }
+
+    static int CountElements(Transform t)
+    {
+        int n = 1;
+        for (int i = 0; i < t.childCount; i++) n += CountElements(t.GetChild(i));
+        return n;
     }
 
     struct Branch

@@ -45,25 +45,33 @@ public sealed partial class VehicleControl
         CallAfter(watchJump ??= WatchJump, JumpMinSeconds, realTime: false);
     }
 
+    Func<bool>? risingStep, landingStep;
+    bool fallSeen;
+
     void WatchJump()
     {
-        StartCoroutine(Rising());
-        StartCoroutine(Landing());
+        fallSeen = false;
+        CallEachFrame(risingStep ??= Rising);
+        CallEachFrame(landingStep ??= Landing);
     }
 
     /// <summary>The frame after the vertical speed first reaches the falling speed, the rider braces for the landing.</summary>
-    IEnumerator Rising()
+    bool Rising()
     {
-        while (Body.velocity.Y > FallingSpeed) yield return null;
-        yield return null;
+        if (!fallSeen)
+        {
+            fallSeen = Body.velocity.Y <= FallingSpeed;
+            return false;
+        }
         Joints.JumpDone();
         JumpFalling?.Invoke();
+        return true;
     }
 
     /// <summary>Ends the jump in the first frame whose ground test finds ground (this one included).</summary>
-    IEnumerator Landing()
+    bool Landing()
     {
-        while (!bGround) yield return null;
+        if (!bGround) return false;
         bJump = false;
         Joints.EndJump();
         CallJumpDone();
@@ -79,6 +87,7 @@ public sealed partial class VehicleControl
             bHit = false;
             HitChanged?.Invoke(false);
         }
+        return true;
     }
 
     void CallJumpDone()
@@ -113,20 +122,26 @@ public sealed partial class VehicleControl
         }
         bSlide = true;
         _SlideDone = cb;
-        StartCoroutine(Sliding(duration));
+        slideSeconds = duration;
+        slideTimer = 0f;
+        CallEachFrame(slideStep ??= Sliding);
         return true;
     }
 
-    IEnumerator Sliding(float duration)
+    Func<bool>? slideStep;
+    float slideSeconds, slideTimer;
+
+    /// <summary>Leans back once a frame until the slide's time has passed, then ends it.</summary>
+    bool Sliding()
     {
-        float timer = 0f;
-        while (timer <= duration)
+        if (slideTimer <= slideSeconds)
         {
-            timer += Time.deltaTime;
+            slideTimer += Time.deltaTime;
             MoveAngleLeft();
-            yield return null;
+            return false;
         }
         FinishSlide();
+        return true;
     }
 
     void FinishSlide()

@@ -43,6 +43,11 @@ public sealed partial class VehicleControl
         unblockAttack = () => bAttack = false;
         restoreEffects = () => Ragdoll.ActiveEffect(true);
         endRaceStop = StopAll;
+        watchJump = WatchJump;
+        risingStep = Rising;
+        landingStep = Landing;
+        slideStep = Sliding;
+        repositionStep = Reposition;
     }
 
     /// <summary>The rider was hit; <paramref name="ob"/> is a boxed <see cref="HitDir"/>.</summary>
@@ -106,23 +111,35 @@ public sealed partial class VehicleControl
         bEnd = true;
         Ragdoll.ActiveEffect(false);
         StopAll();
-        StartCoroutine(Reposition());
+        repositionStage = 0;
+        CallEachFrame(repositionStep ??= Reposition, atEndOfFrame: true);
         TaskUtil.Schedule(this, restoreEffects!, LapEffectSeconds);
     }
 
-    IEnumerator Reposition()
+    Func<bool>? repositionStep;
+    int repositionStage;
+
+    /// <summary>At the end of this frame the vehicle goes back to the start line; at the end of the next the lap counts.</summary>
+    bool Reposition()
     {
-        yield return WaitForEndOfFrame.Instance;
-        var position = transform.position;
-        float xStart = RaceTrack.Current?.GetXStart ?? position.X;
-        transform.position = new Vector2(xStart, position.Y);
-        Joints.Reset();
-        Ragdoll.Reset();
-        Wheel.Reset();
-        Joints.SyncIdle();
-        yield return WaitForEndOfFrame.Instance;
-        bEnd = false;
-        LapCompleted?.Invoke(this);
+        switch (repositionStage++)
+        {
+            case 0:
+                return false;
+            case 1:
+                var position = transform.position;
+                float xStart = RaceTrack.Current?.GetXStart ?? position.X;
+                transform.position = new Vector2(xStart, position.Y);
+                Joints.Reset();
+                Ragdoll.Reset();
+                Wheel.Reset();
+                Joints.SyncIdle();
+                return false;
+            default:
+                bEnd = false;
+                LapCompleted?.Invoke(this);
+                return true;
+        }
     }
 
     /// <summary>The player's race is over: brake to a stop, with a second full stop 2 s of real time later.</summary>

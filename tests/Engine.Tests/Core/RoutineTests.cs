@@ -180,6 +180,69 @@ public class RoutineTests : EngineTest
         Assert.Equal(1, second);
     }
 
+    sealed class LateMarker : Behaviour
+    {
+        public List<string>? log;
+        protected internal override void LateUpdate() => log?.Add($"late {Time.frameCount}");
+    }
+
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(true, 3)]
+    [InlineData(false, 1)]
+    [InlineData(true, 1)]
+    public void A_call_each_frame_steps_on_the_frames_and_at_the_point_of_the_same_loop_in_a_routine(bool atEndOfFrame, int steps)
+    {
+        List<string> Run(bool asRoutine)
+        {
+            GameLoop.Reset();
+            var log = new List<string>();
+            new GameObject("marker").AddComponent<LateMarker>().log = log;
+            var host = MakeHost();
+            int n = 0;
+            bool Step() { log.Add($"step {Time.frameCount}"); return ++n == steps; }
+            IEnumerator Loop() { while (!Step()) yield return atEndOfFrame ? WaitForEndOfFrame.Instance : null; }
+            GameLoop.Tick(Frame);
+            if (asRoutine) host.StartCoroutine(Loop());
+            else host.CallEachFrame(Step, atEndOfFrame);
+            for (int i = 0; i < 5; i++) GameLoop.Tick(Frame);
+            return log;
+        }
+        var expected = Run(asRoutine: true);
+        Assert.Equal(steps, expected.Count(e => e.StartsWith("step")));
+        Assert.Equal(expected, Run(asRoutine: false));
+    }
+
+    [Theory]
+    [InlineData("StopAllCoroutines from its own step")]
+    [InlineData("StopAllCoroutines between steps")]
+    [InlineData("deactivate the host")]
+    public void A_call_each_frame_ends_as_a_routine_does_and_its_spare_serves_the_next(string how)
+    {
+        var host = MakeHost();
+        int steps = 0, other = 0;
+        bool selfStop = how == "StopAllCoroutines from its own step";
+        host.CallEachFrame(() =>
+        {
+            steps++;
+            if (selfStop && steps == 3) host.StopAllCoroutines();
+            return false;
+        });
+        Step(3);
+        if (how == "StopAllCoroutines between steps") host.StopAllCoroutines();
+        if (how == "deactivate the host") host.gameObject.SetActive(false);
+        int stoppedAt = steps;
+        Step(10);
+        Assert.Equal(stoppedAt, steps);
+
+        var next = MakeHost();
+        next.CallEachFrame(() => ++other == 2, atEndOfFrame: true);
+        next.CallAfter(() => other += 10, 0.1f, false);
+        Step(20);
+        Assert.Equal(stoppedAt, steps);
+        Assert.Equal(12, other);
+    }
+
     [Fact]
     public void A_routine_cannot_start_on_an_inactive_object()
     {
@@ -238,11 +301,15 @@ public class RoutineAllocationTests : EngineTest
     }
 
     [Fact]
-    public void Delayed_calls_reuse_their_coroutines_once_warm()
+    public void Delayed_and_stepped_calls_reuse_their_coroutines_once_warm()
     {
         var host = new GameObject("host").AddComponent<Host>();
         int calls = 0, wrongRounds = 0;
         Action count = () => calls++;
+        int left = 0;
+        Func<bool> countDown = () => --left == 0;
+        Func<bool> stopAllWhenDone = () => { if (left == 0) host.StopAllCoroutines(); return false; };
+        Func<bool> never = () => false;
         void Round()
         {
             int before = calls;
@@ -250,6 +317,12 @@ public class RoutineAllocationTests : EngineTest
             for (int i = 0; i < 8; i++) host.CallAfter(count, 0.1f, i % 2 == 0);
             Step(10);
             host.CallAfter(count, 1f, true);
+            // Stepped calls that finish, that stop their host's routines from inside, and that wait at the end of the frame.
+            left = 2;
+            host.CallEachFrame(countDown);
+            host.CallEachFrame(stopAllWhenDone);
+            host.CallEachFrame(never, atEndOfFrame: true);
+            Step(3);
             host.StopAllCoroutines();
             Step(2);
             if (calls - before != 8) wrongRounds++;

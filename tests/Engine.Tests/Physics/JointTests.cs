@@ -77,35 +77,71 @@ public class JointTests : PhysicsTest
         Assert.InRange(Vector2.Distance(rb.position, new Vector2(0f, 5f)), 0f, 0.01f);
     }
 
-    [Fact]
-    public void A_weld_hung_on_the_same_body_again_is_re_anchored_without_making_a_joint_and_holds_where_it_was_put()
+    [Theory]
+    [InlineData(1)] // the same body again: a spare for that pair is re-anchored
+    [InlineData(3)] // bodies taken in turn (a pooled weapon on one bike, then another): a spare is moved
+    public void A_weld_hung_again_is_re_anchored_without_making_a_joint_and_holds_where_it_was_put(int carriers)
     {
-        var carrier = Box("carrier", new Vector2(0f, 5f), new Vector2(1f, 0.2f), RigidbodyType2D.Kinematic);
+        var bodies = new Rigidbody2D[carriers];
+        for (int i = 0; i < carriers; i++)
+            bodies[i] = Box($"carrier{i}", new Vector2(3f * i, 5f), new Vector2(1f, 0.2f), RigidbodyType2D.Kinematic).GetComponent<Rigidbody2D>()!;
         var carried = Box("carried", new Vector2(0.5f, 5.5f), new Vector2(0.2f, 0.2f), RigidbodyType2D.Dynamic);
-        var carrierBody = carrier.GetComponent<Rigidbody2D>()!;
         var weld = carried.AddComponent<FixedJoint2D>();
-        weld.connectedBody = carrierBody;
+        weld.connectedBody = bodies[0];
         Step();
-        void Rehang(Vector2 offset)
+        int turn = 0;
+        Rigidbody2D Rehang(Vector2 offset)
         {
+            var carrier = bodies[++turn % carriers];
             weld.enabled = false;
             weld.connectedBody = null;
             Step();
             carried.transform.position = carrier.transform.position + offset;
-            weld.connectedBody = carrierBody;
+            weld.connectedBody = carrier;
             weld.enabled = true;
             Step();
+            return carrier;
         }
         Rehang(new Vector2(0.5f, 0.5f));
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 4; i++) Rehang(new Vector2(-0.4f + 0.2f * i, 0.6f));
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 
-        Rehang(new Vector2(-0.6f, 0.4f));
+        var last = Rehang(new Vector2(-0.6f, 0.4f));
         Step(60);
-        var held = (Vector2)carried.transform.position - (Vector2)carrier.transform.position;
+        var held = (Vector2)carried.transform.position - (Vector2)last.transform.position;
         Assert.InRange(Vector2.Distance(held, new Vector2(-0.6f, 0.4f)), 0f, 0.02f);
         Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void A_weld_moved_onto_another_body_holds_exactly_as_one_made_for_it()
+    {
+        // The first carrier spins, so the weld carries a large impulse when it is taken off; the moved
+        // weld must not hand that push to the next pair.
+        Vector2 Ride(bool fresh)
+        {
+            GameLoop.Reset();
+            var spinner = Box("spinner", new Vector2(0f, 5f), new Vector2(1f, 0.2f), RigidbodyType2D.Kinematic).GetComponent<Rigidbody2D>()!;
+            spinner.angularVelocity = 400f;
+            var next = Box("next", new Vector2(4f, 5f), new Vector2(1f, 0.2f), RigidbodyType2D.Dynamic).GetComponent<Rigidbody2D>()!;
+            var carried = Box("carried", new Vector2(0.8f, 5.3f), new Vector2(0.3f, 0.3f), RigidbodyType2D.Dynamic);
+            var weld = carried.AddComponent<FixedJoint2D>();
+            weld.connectedBody = spinner;
+            Step(20);
+            weld.enabled = false;
+            weld.connectedBody = null;
+            if (fresh) weld = carried.AddComponent<FixedJoint2D>();
+            carried.transform.position = next.transform.position + new Vector2(0.6f, 0.3f);
+            carried.transform.rotation = next.transform.rotation;
+            carried.GetComponent<Rigidbody2D>()!.velocity = next.velocity;
+            carried.GetComponent<Rigidbody2D>()!.angularVelocity = 0f;
+            weld.connectedBody = next;
+            weld.enabled = true;
+            Step(30);
+            return carried.transform.position;
+        }
+        Assert.Equal(Ride(fresh: true), Ride(fresh: false));
     }
 
     [Fact]

@@ -75,13 +75,14 @@ public sealed class HitFeedbackTests : RagdollTest
         var (effects, _) = Effects();
         Assert.Equal(EffectManager.NumbersUpFront, effects.textDame!.listGo.Count);
 
-        for (int i = 0; i < 5; i++) effects.TextDame(Vector2.Zero, i + 1, false, false);
-        Assert.Equal(5, effects.textDame.listGo.Count);
+        int more = EffectManager.NumbersUpFront + 2;
+        for (int i = 0; i < more; i++) effects.TextDame(Vector2.Zero, i + 1, false, false);
+        Assert.Equal(more, effects.textDame.listGo.Count);
         Wait(1f);
-        for (int i = 0; i < 5; i++) effects.TextDame(Vector2.Zero, i + 1, false, false);
+        for (int i = 0; i < more; i++) effects.TextDame(Vector2.Zero, i + 1, false, false);
 
-        Assert.Equal(5, effects.textDame.listGo.Count);
-        Assert.Equal(["-1", "-2", "-3", "-4", "-5"], Numbers(effects).Order());
+        Assert.Equal(more, effects.textDame.listGo.Count);
+        Assert.Equal(Enumerable.Range(1, more).Select(i => $"-{i}").Order(), Numbers(effects).Order());
     }
 
     [Theory]

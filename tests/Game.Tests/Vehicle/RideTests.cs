@@ -67,19 +67,39 @@ public sealed class RideTests(ITestOutputHelper output) : GameTest
         Assert.True(frame.position.X > 0.8f * frames / 60f * VehicleTuning.MoveSpeed, $"only reached x {frame.position.X}");
     }
 
-    [Fact]
-    public void Steady_riding_allocates_nothing_per_frame()
+    [Theory]
+    [InlineData("riding")]
+    [InlineData("jumps and slides")] // their watches and the slide's lean run once a frame
+    [InlineData("lap ends")] // the carry back to the start line and the effects' return
+    public void Steady_riding_allocates_nothing_per_frame(string doing)
     {
         TrackFixture.Bumpy(400f);
         var bike = TrackFixture.Bike();
         bike.Init(EnemyType.None, 1f);
         bike.StartRace();
-        Step(300);
+        int f = 0;
+        void Frame()
+        {
+            int t = f++ % 150;
+            if (doing == "jumps and slides" && t == 10) bike.Jump(null);
+            if (doing == "jumps and slides" && t == 100) bike.Slide(0.4f, null);
+            if (doing == "lap ends" && t == 10) bike.NextLap();
+            Step();
+        }
+        for (int i = 0; i < 300; i++) Frame();
 
+        int laps = 0, jumps = 0;
+        Action<VehicleControl> lap = _ => laps++;
+        Action<bool> jump = up => { if (up) jumps++; };
+        bike.LapCompleted += lap;
+        bike.JumpChanged += jump;
         long before = GC.GetAllocatedBytesForCurrentThread();
-        Step(600);
+        for (int i = 0; i < 600; i++) Frame();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
+        Assert.Equal(doing == "lap ends" ? 4 : 0, laps);
+        // A jump is asked for on whatever bump the bike is on; off the ground it is not taken.
+        if (doing == "jumps and slides") Assert.InRange(jumps, 2, 4);
         Assert.Equal(0, bytes);
     }
 

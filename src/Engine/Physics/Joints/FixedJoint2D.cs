@@ -14,6 +14,8 @@ public sealed class FixedJoint2D : Joint2D
     float frequencyValue;
     float dampingValue;
 
+    public FixedJoint2D() : base(keepsSpares: true) { }
+
     public float frequency
     {
         get => frequencyValue;
@@ -44,8 +46,12 @@ public sealed class FixedJoint2D : Joint2D
         w.ReferenceAngle = referenceAngle;
         w.FrequencyHz = frequencyValue;
         w.DampingRatio = dampingValue;
+        WeldRetarget.ClearImpulse(w);
         return true;
     }
+
+    internal override bool MoveToBodies(Joint spare, Body connectedBody, Body own) =>
+        spare is WeldJoint w && WeldRetarget.Move(w, connectedBody, own);
 
     internal override Joint CreateJoint(Body connectedBody, Body ownBody, AVector2 localAnchorConnected, AVector2 localAnchorOwn, float referenceAngle) =>
         new WeldJoint(connectedBody, ownBody, localAnchorConnected, localAnchorOwn, false)

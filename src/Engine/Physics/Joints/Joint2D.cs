@@ -109,7 +109,13 @@ public abstract class Joint2D : Behaviour, IWorldSync
 
     // Joints dropped when the connection changed, kept so that joining the same two bodies again
     // (a pooled weapon welded onto the same bike once more) re-anchors one instead of making one.
-    List<Joint>? spares;
+    // Made with the component, for the kinds that can re-anchor, so the first re-mount in a race makes nothing.
+    readonly List<Joint>? spares;
+
+    protected Joint2D(bool keepsSpares = false)
+    {
+        if (keepsSpares) spares = new List<Joint>(SpareJoints);
+    }
 
     // ---- lifecycle ----
 
@@ -194,7 +200,7 @@ public abstract class Joint2D : Behaviour, IWorldSync
             reference = ownT.rotation * Mathf.Deg2Rad;
         }
 
-        var spare = TakeSpare(other, own);
+        var spare = TakeSpare(other, own) ?? TakeMovableSpare(other, own);
         joint = spare != null && Reanchor(spare, localOther, localOwn, reference) ? spare : CreateJoint(other, own, localOther, localOwn, reference);
         joint.CollideConnected = collideConnected;
         joint.Tag = this;
@@ -220,15 +226,30 @@ public abstract class Joint2D : Behaviour, IWorldSync
         return null;
     }
 
+    /// <summary>
+    /// With no spare for these two bodies, the oldest spare moved onto them when this kind of joint can
+    /// be moved; null otherwise (a joint is then made).
+    /// </summary>
+    Joint? TakeMovableSpare(Body connectedBody, Body own)
+    {
+        if (spares == null || spares.Count == 0) return null;
+        var oldest = spares[0];
+        if (!MoveToBodies(oldest, connectedBody, own)) return null;
+        spares.RemoveAt(0);
+        return oldest;
+    }
+
+    /// <summary>Puts a spare (out of the world) on two other bodies; false when this kind of joint cannot be moved.</summary>
+    internal virtual bool MoveToBodies(Joint spare, Body connectedBody, Body own) => false;
+
     /// <summary>Takes the joint out of the world and forgets it (keeping it as a spare if asked); the settings stay.</summary>
     void DropJoint(bool keepSpare = false)
     {
         if (joint == null) return;
         if (joint.World != null && !world!.Locked) { world.aether.Remove(joint); Wake(); }
         joint.Tag = null;
-        if (keepSpare && joint.World == null)
+        if (keepSpare && spares != null && joint.World == null)
         {
-            spares ??= new List<Joint>(SpareJoints);
             if (spares.Count == SpareJoints) spares.RemoveAt(0);
             spares.Add(joint);
         }

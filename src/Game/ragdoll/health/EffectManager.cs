@@ -11,8 +11,8 @@ namespace RagdollRally.Ragdoll.Health;
 /// </summary>
 public sealed class EffectManager : Behaviour
 {
-    /// <summary>Damage numbers made when the manager is made.</summary>
-    public const int NumbersUpFront = 3;
+    /// <summary>Damage numbers made when the manager is made (on the loading screen): a busy fight shows up to about 26 at once.</summary>
+    public const int NumbersUpFront = 32;
 
     public static EffectManager? Instance { get; private set; }
 

@@ -47,6 +47,16 @@ public sealed class UIObjectManager : Behaviour, IWeaponHud
         Application.quitting += publish = Publish;
     }
 
+    // The tap-fire button is hidden before it ever came on: switch it on and off once now, with the HUD,
+    // so that its labels measure their keys and its look settles here, not in the frame the first gun is picked.
+    protected override void Start()
+    {
+        var tap = zbtnAttack?.gameObject;
+        if (tap == null || tap.activeSelf) return;
+        tap.SetActive(true);
+        tap.SetActive(false);
+    }
+
     /// <summary>Counted in plain numbers and handed to the report only when the HUD goes, so firing allocates nothing.</summary>
     void Publish()
     {
