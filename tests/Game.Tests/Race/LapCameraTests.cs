@@ -22,6 +22,8 @@ public class LapCameraTests : GameTest
     [Fact]
     public void Every_frame_of_a_lap_and_its_change_shows_the_bike_on_its_track_clear_of_the_controls()
     {
+        // The race as the game makes it, whatever earlier tests left registered.
+        RagdollRally.GameStartup.Start();
         TutorialData.bTutorialStart = false;
         RaceScene.RequestedLevel = 1;
         SceneManager.Register(1, "Main", RaceScene.Build);
