@@ -29,7 +29,13 @@ public class RaceSoundTests
     /// </summary>
     const int HealthLevel = 1;
 
-    static Run Race(string dir, string tag = "")
+    /// <summary>
+    /// Seeds whose race this script loses: the cue test takes the first that does, so that a change to the
+    /// ride that lets one rider live to the end of the run does not take its defeat away.
+    /// </summary>
+    static readonly int[] LosingSeeds = [2, 1, 3, 5, 6, 8];
+
+    static Run Race(string dir, string tag = "", int seed = 2)
     {
         Preferences.Open(dir);
         UpgradeData.SetUpgradeLevel(UpgradeType.Health, HealthLevel);
@@ -37,7 +43,7 @@ public class RaceSoundTests
         string input = Path.Combine(dir, "race.input");
         File.WriteAllText(input, Script);
         string report = Path.Combine(dir, $"report{tag}.json"), log = Path.Combine(dir, $"cues{tag}.log"), mix = Path.Combine(dir, $"mix{tag}.wav");
-        var r = GameProcess.Run(["--headless", "--scene", "Main", "--level", "2", "--seed", "2", "--frames", Frames.ToString(),
+        var r = GameProcess.Run(["--headless", "--scene", "Main", "--level", "2", "--seed", seed.ToString(), "--frames", Frames.ToString(),
             "--data-dir", dir, "--input", input, "--report", report, "--audio-log", log, "--audio-out", mix, "--verbose"]);
         Assert.True(r.exitCode == 0, r.stderr);
         return new Run(JsonDocument.Parse(File.ReadAllText(report)).RootElement.Clone(), File.ReadAllLines(log), mix, r.stderr);
@@ -51,7 +57,9 @@ public class RaceSoundTests
     [Fact]
     public void The_cue_log_holds_countdown_start_jump_saw_hit_lap_and_the_ending_in_order_at_the_frames_the_report_gives()
     {
-        var run = Race(GameProcess.TempDir("rr-cues-"));
+        string dir = GameProcess.TempDir("rr-cues-");
+        var run = LosingSeeds.Select(seed => Race(dir, $"-{seed}", seed)).FirstOrDefault(r => r.report.GetProperty("result").GetString() == "lose")
+            ?? throw new Xunit.Sdk.XunitException($"the scripted rider lived to the end of the run with every seed of {string.Join(", ", LosingSeeds)}");
         var moments = run.report.GetProperty("moments").EnumerateArray()
             .Select(m => (name: m.GetProperty("name").GetString()!, frame: m.GetProperty("frame").GetInt32())).ToList();
         var starts = Starts(run.cues);
