@@ -14,8 +14,9 @@ namespace Engine;
 /// </summary>
 internal sealed class FilteringBroadPhase : IBroadPhase
 {
+    // The tree hands out the proxy ids and fattens the boxes; the sweep answers the pair queries.
     DynamicTree<FixtureProxy> tree = new();
-    readonly BroadPhaseQueryCallback queryCallback;
+    XSweep sweep = new();
     // Sized for a busy race from the start: growing them would allocate in the step that first moves
     // (or pairs) more proxies than ever before.
     int[] moveBuffer = new int[PhysicsWorld.RaceBodies];
@@ -23,10 +24,6 @@ internal sealed class FilteringBroadPhase : IBroadPhase
     // A pair as one sortable key: the larger proxy id high, the smaller low, as Aether orders them.
     long[] pairBuffer = new long[ContactPool.RaceSize];
     int pairCount;
-    int queryProxyId;
-    Fixture? queryFixture;
-
-    public FilteringBroadPhase() => queryCallback = QueryCallback;
 
     /// <summary>
     /// Starts the tree afresh once it holds nothing, so that proxy ids are handed out from 0 again:
@@ -36,6 +33,7 @@ internal sealed class FilteringBroadPhase : IBroadPhase
     {
         if (ProxyCount != 0) throw new InvalidOperationException("the broad phase still holds proxies");
         tree = new DynamicTree<FixtureProxy>();
+        sweep = new XSweep();
         moveCount = 0;
     }
 
@@ -44,6 +42,7 @@ internal sealed class FilteringBroadPhase : IBroadPhase
     public int AddProxy(ref AABB aabb)
     {
         int id = tree.AddProxy(ref aabb);
+        sweep.Add(id, tree.GetFatAABB(id));
         ProxyCount++;
         BufferMove(id);
         return id;
@@ -54,12 +53,15 @@ internal sealed class FilteringBroadPhase : IBroadPhase
         for (int i = 0; i < moveCount; i++)
             if (moveBuffer[i] == proxyId) moveBuffer[i] = -1;
         ProxyCount--;
+        sweep.Remove(proxyId);
         tree.RemoveProxy(proxyId);
     }
 
     public void MoveProxy(int proxyId, ref AABB aabb, AVector2 displacement)
     {
-        if (tree.MoveProxy(proxyId, ref aabb, displacement)) BufferMove(proxyId);
+        if (!tree.MoveProxy(proxyId, ref aabb, displacement)) return;
+        sweep.Update(proxyId, tree.GetFatAABB(proxyId));
+        BufferMove(proxyId);
     }
 
     public void TouchProxy(int proxyId) => BufferMove(proxyId);
@@ -73,19 +75,19 @@ internal sealed class FilteringBroadPhase : IBroadPhase
     public void UpdatePairs(BroadphaseDelegate callback)
     {
         pairCount = 0;
+        var finder = new PairFinder(this);
         for (int i = 0; i < moveCount; i++)
         {
-            queryProxyId = moveBuffer[i];
-            if (queryProxyId == -1) continue;
-            var fixture = tree.GetUserData(queryProxyId).Fixture;
+            int proxyId = moveBuffer[i];
+            if (proxyId == -1) continue;
+            var fixture = tree.GetUserData(proxyId).Fixture;
             // A fixture that meets nothing (the engine's triggers) finds no pair: skip its query.
             if (fixture.CollidesWith == Category.None && fixture.CollisionGroup <= 0) continue;
-            queryFixture = fixture;
-            var fat = tree.GetFatAABB(queryProxyId);
-            tree.Query(queryCallback, ref fat);
+            finder.proxyId = proxyId;
+            finder.fixture = fixture;
+            sweep.Query(tree.GetFatAABB(proxyId), ref finder);
         }
         moveCount = 0;
-        queryFixture = null;
         Array.Sort(pairBuffer, 0, pairCount);
         long previous = -1;
         for (int i = 0; i < pairCount; i++)
@@ -97,14 +99,25 @@ internal sealed class FilteringBroadPhase : IBroadPhase
         }
     }
 
-    bool QueryCallback(int proxyId)
+    void AddPair(int a, int b)
     {
-        if (proxyId == queryProxyId) return true;
-        if (!MayCollide(queryFixture!, tree.GetUserData(proxyId).Fixture)) return true;
         if (pairCount == pairBuffer.Length) Array.Resize(ref pairBuffer, pairBuffer.Length * 2);
-        int lo = Math.Min(proxyId, queryProxyId), hi = Math.Max(proxyId, queryProxyId);
+        int lo = Math.Min(a, b), hi = Math.Max(a, b);
         pairBuffer[pairCount++] = ((long)hi << 32) | (uint)lo;
-        return true;
+    }
+
+    /// <summary>Buffers the pairs of one moved proxy with every proxy its fat box overlaps.</summary>
+    struct PairFinder(FilteringBroadPhase owner) : ISweepVisitor
+    {
+        public int proxyId;
+        public Fixture fixture;
+
+        public readonly bool Visit(int other)
+        {
+            if (other == proxyId) return true;
+            if (MayCollide(fixture, owner.tree.GetUserData(other).Fixture)) owner.AddPair(proxyId, other);
+            return true;
+        }
     }
 
     /// <summary>
@@ -134,5 +147,9 @@ internal sealed class FilteringBroadPhase : IBroadPhase
 
     public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input) => tree.RayCast(callback, ref input);
 
-    public void ShiftOrigin(AVector2 newOrigin) => tree.ShiftOrigin(newOrigin);
+    public void ShiftOrigin(AVector2 newOrigin)
+    {
+        tree.ShiftOrigin(newOrigin);
+        sweep.Shift(newOrigin.X, newOrigin.Y);
+    }
 }
