@@ -143,6 +143,10 @@ internal sealed class FilteringBroadPhase : IBroadPhase
 
     public void GetFatAABB(int proxyId, out AABB aabb) => tree.GetFatAABB(proxyId, out aabb);
 
+    /// <summary>Visits every proxy whose fat box overlaps <paramref name="box"/>, in no set order (the tree's query in another order).</summary>
+    internal void Sweep<TVisitor>(in AABB box, ref TVisitor visitor) where TVisitor : struct, ISweepVisitor =>
+        sweep.Query(box, ref visitor);
+
     public void Query(BroadPhaseQueryCallback callback, ref AABB aabb) => tree.Query(callback, ref aabb);
 
     public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input) => tree.RayCast(callback, ref input);

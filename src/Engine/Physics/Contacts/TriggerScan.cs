@@ -12,13 +12,23 @@ namespace Engine;
 /// shape by child shape, and tested exactly against what they reach, with Aether's rules otherwise:
 /// never within one body, never between two static bodies nor two bodies joined without collision,
 /// and only when the layers meet.
+/// The event order follows the tree's order of the pairs it finds, and the game's reactions follow
+/// the events, so the tree keeps the last word; but the sweep first sorts out what a trigger can
+/// meet at all: a trigger near nothing (most of a map's, most of the time) skips the tree, and one
+/// that can only meet one collider tracks it straight away, as then no order is left to keep.
 /// </summary>
 internal sealed class TriggerScan
 {
     readonly ContactTracker tracker;
     readonly BroadPhaseQueryCallback onProxy;
     readonly ShapeOverlap overlap = new();
-    IBroadPhase<FixtureProxy>? broadPhase;
+    FilteringBroadPhase? broadPhase;
+
+    // what the sweep found for the trigger shape being looked up
+    int[] candidates = new int[64];
+    int candidateCount;
+    Collider2D? firstMet;
+    bool meetsSeveral;
 
     // the trigger fixture being looked up
     Collider2D? probeCollider;
@@ -37,7 +47,8 @@ internal sealed class TriggerScan
 
     public void Scan(World world, List<Collider2D> colliders, LayerMatrix layers)
     {
-        broadPhase ??= (IBroadPhase<FixtureProxy>)world.ContactManager.BroadPhase;
+        broadPhase ??= (FilteringBroadPhase)world.ContactManager.BroadPhase;
+        var sorter = new CandidateSorter(this);
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -58,31 +69,65 @@ internal sealed class TriggerScan
                 for (probeChild = 0; probeChild < probe.Shape.ChildCount; probeChild++)
                 {
                     probe.Shape.ComputeAABB(out var box, ref probeTransform, probeChild);
-                    broadPhase.Query(onProxy, ref box);
+                    candidateCount = 0;
+                    firstMet = null;
+                    meetsSeveral = false;
+                    broadPhase.Sweep(box, ref sorter);
+                    if (meetsSeveral) broadPhase.Query(onProxy, ref box);
+                    else
+                        for (int n = 0; n < candidateCount; n++) OnProxy(candidates[n]);
                 }
             }
         }
         probeCollider = null;
         probe = null;
         probeBody = null;
+        firstMet = null;
+    }
+
+    /// <summary>Keeps the proxies that pass every test but the exact shape overlap, and notes whether they are of several colliders.</summary>
+    readonly struct CandidateSorter(TriggerScan scan) : ISweepVisitor
+    {
+        public bool Visit(int proxyId)
+        {
+            var met = scan.MayMeet(scan.broadPhase!.GetProxy(proxyId).Fixture);
+            if (met == null) return true;
+            if (scan.firstMet == null) scan.firstMet = met;
+            else if (scan.firstMet != met)
+            {
+                // the tree's order decides: no need to look further
+                scan.meetsSeveral = true;
+                return false;
+            }
+            if (scan.candidateCount == scan.candidates.Length) Array.Resize(ref scan.candidates, scan.candidateCount * 2);
+            scan.candidates[scan.candidateCount++] = proxyId;
+            return true;
+        }
+    }
+
+    /// <summary>The collider of <paramref name="other"/> if the trigger being looked up may meet it (the exact overlap aside), else null.</summary>
+    Collider2D? MayMeet(Fixture other)
+    {
+        var otherBody = other.Body;
+        if (otherBody == probeBody) return null;
+        if (probeStatic && otherBody.BodyType == BodyType.Static) return null;
+        // Categories are the layers' bits (triggers keep theirs); the matrix is symmetric.
+        if ((probeMeets & (uint)other.CollisionCategories) == 0) return null;
+        if (other.Tag is not Collider2D b) return null;
+        if (tracker.AlreadyTracked(probeCollider!, b, true)) return null;
+        if (JoinedWithoutCollision(probeBody!, otherBody)) return null;
+        return b;
     }
 
     bool OnProxy(int proxyId)
     {
         var proxy = broadPhase!.GetProxy(proxyId);
         var other = proxy.Fixture;
-        var otherBody = other.Body;
-        if (otherBody == probeBody) return true;
-        if (probeStatic && otherBody.BodyType == BodyType.Static) return true;
-        // Categories are the layers' bits (triggers keep theirs); the matrix is symmetric.
-        if ((probeMeets & (uint)other.CollisionCategories) == 0) return true;
-        if (other.Tag is not Collider2D b) return true;
-        var a = probeCollider!;
-        if (tracker.AlreadyTracked(a, b, true)) return true;
-        if (JoinedWithoutCollision(probeBody!, otherBody)) return true;
-        otherBody.GetTransform(out AetherTransform xf);
+        var b = MayMeet(other);
+        if (b == null) return true;
+        other.Body.GetTransform(out AetherTransform xf);
         if (overlap.Test(probe!.Shape, probeChild, ref probeTransform, other.Shape, proxy.ChildIndex, ref xf))
-            tracker.Track(a, b, true, null);
+            tracker.Track(probeCollider!, b, true, null);
         return true;
     }
 
