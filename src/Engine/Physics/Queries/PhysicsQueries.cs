@@ -16,6 +16,9 @@ internal sealed class PhysicsQueries
     readonly RayCastReportFixtureDelegate onRayHit;
     readonly QueryReportFixtureDelegate onOverlap;
     readonly ShapeOverlap overlap = new();
+    FilteringBroadPhase? broadPhase;
+    int[] rayCandidates = new int[64];
+    int rayCandidateCount;
 
     // state of the query in progress
     int mask;
@@ -53,11 +56,65 @@ internal sealed class PhysicsQueries
         hitTriggers = triggers;
         bestFixture = null;
         bestFraction = 1f;
-        world.aether.RayCast(onRayHit, origin.ToAether(), end.ToAether());
+        var from = origin.ToAether();
+        var to = end.ToAether();
+        if (!CastEachCandidate(from, to)) world.aether.RayCast(onRayHit, from, to);
         var f = bestFixture;
         bestFixture = null;
         if (f?.Tag is not Collider2D c) return default;
         return new RaycastHit2D(c, bestPoint.ToNumerics(), bestNormal.ToNumerics(), bestFraction * distance, bestFraction);
+    }
+
+    /// <summary>
+    /// Casts against every fixture part the sweep finds near the line, when that settles the answer: the
+    /// nearest hit is then the same whatever order the parts come in. Only a tie for the nearest depends
+    /// on the order, and then the world's own cast (the tree's order) decides; false tells that case.
+    /// </summary>
+    bool CastEachCandidate(AVector2 from, AVector2 to)
+    {
+        broadPhase ??= (FilteringBroadPhase)world.aether.ContactManager.BroadPhase;
+        var near = new AABB(new AVector2(MathF.Min(from.X, to.X), MathF.Min(from.Y, to.Y)), new AVector2(MathF.Max(from.X, to.X), MathF.Max(from.Y, to.Y)));
+        rayCandidateCount = 0;
+        var gather = new RayCandidates(this);
+        broadPhase.Sweep(near, ref gather);
+        var input = new RayCastInput { Point1 = from, Point2 = to, MaxFraction = 1f };
+        Fixture? nearest = null;
+        RayCastOutput best = default;
+        bool tie = false;
+        for (int n = 0; n < rayCandidateCount; n++)
+        {
+            var proxy = broadPhase.GetProxy(rayCandidates[n]);
+            if (!proxy.Fixture.RayCast(out var output, ref input, proxy.ChildIndex)) continue;
+            if (nearest == null || output.Fraction < best.Fraction)
+            {
+                nearest = proxy.Fixture;
+                best = output;
+                tie = false;
+            }
+            else if (output.Fraction == best.Fraction) tie = true;
+        }
+        if (tie) return false;
+        if (nearest != null)
+        {
+            // the hit point as the world's own cast works it out
+            float t = best.Fraction;
+            var point = (1f - t) * from + t * to;
+            OnRayHit(nearest, point, best.Normal, t);
+        }
+        return true;
+    }
+
+    /// <summary>Keeps the proxies of the fixtures the cast in progress may hit.</summary>
+    readonly struct RayCandidates(PhysicsQueries queries) : ISweepVisitor
+    {
+        public bool Visit(int proxyId)
+        {
+            if (!queries.Passes(queries.broadPhase!.GetProxy(proxyId).Fixture)) return true;
+            if (queries.rayCandidateCount == queries.rayCandidates.Length)
+                Array.Resize(ref queries.rayCandidates, queries.rayCandidateCount * 2);
+            queries.rayCandidates[queries.rayCandidateCount++] = proxyId;
+            return true;
+        }
     }
 
     float OnRayHit(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
