@@ -24,6 +24,8 @@ internal sealed class FilteringBroadPhase : IBroadPhase
     // A pair as one sortable key: the larger proxy id high, the smaller low, as Aether orders them.
     long[] pairBuffer = new long[ContactPool.RaceSize];
     int pairCount;
+    // by proxy id: already looked up in this update, so every pair it makes is buffered already
+    bool[] queried = new bool[PhysicsWorld.RaceBodies];
 
     /// <summary>
     /// Starts the tree afresh once it holds nothing, so that proxy ids are handed out from 0 again:
@@ -43,6 +45,7 @@ internal sealed class FilteringBroadPhase : IBroadPhase
     {
         int id = tree.AddProxy(ref aabb);
         sweep.Add(id, tree.GetFatAABB(id));
+        if (id >= queried.Length) Array.Resize(ref queried, Math.Max(id + 1, queried.Length * 2));
         ProxyCount++;
         BufferMove(id);
         return id;
@@ -86,7 +89,10 @@ internal sealed class FilteringBroadPhase : IBroadPhase
             finder.proxyId = proxyId;
             finder.fixture = fixture;
             sweep.Query(tree.GetFatAABB(proxyId), ref finder);
+            queried[proxyId] = true;
         }
+        for (int i = 0; i < moveCount; i++)
+            if (moveBuffer[i] != -1) queried[moveBuffer[i]] = false;
         moveCount = 0;
         Array.Sort(pairBuffer, 0, pairCount);
         long previous = -1;
@@ -114,7 +120,8 @@ internal sealed class FilteringBroadPhase : IBroadPhase
 
         public readonly bool Visit(int other)
         {
-            if (other == proxyId) return true;
+            // a pair is found from either side alike: from a proxy looked up before, it is buffered already
+            if (other == proxyId || owner.queried[other]) return true;
             if (MayCollide(fixture, owner.tree.GetUserData(other).Fixture)) owner.AddPair(proxyId, other);
             return true;
         }
