@@ -14,8 +14,8 @@ namespace Engine;
 /// and only when the layers meet.
 /// The event order follows the tree's order of the pairs it finds, and the game's reactions follow
 /// the events, so the tree keeps the last word; but the sweep first sorts out what a trigger can
-/// meet at all: a trigger near nothing (most of a map's, most of the time) skips the tree, and one
-/// that can only meet one collider tracks it straight away, as then no order is left to keep.
+/// meets: a trigger that meets nothing (most of a map's, most of the time) skips the tree, and one
+/// that meets one collider tracks it straight away, as then no order is left to keep.
 /// </summary>
 internal sealed class TriggerScan
 {
@@ -25,8 +25,6 @@ internal sealed class TriggerScan
     FilteringBroadPhase? broadPhase;
 
     // what the sweep found for the trigger shape being looked up
-    int[] candidates = new int[64];
-    int candidateCount;
     Collider2D? firstMet;
     bool meetsSeveral;
 
@@ -48,7 +46,7 @@ internal sealed class TriggerScan
     public void Scan(World world, List<Collider2D> colliders, LayerMatrix layers)
     {
         broadPhase ??= (FilteringBroadPhase)world.ContactManager.BroadPhase;
-        var sorter = new CandidateSorter(this);
+        var sorter = new MetColliders(this);
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -69,13 +67,11 @@ internal sealed class TriggerScan
                 for (probeChild = 0; probeChild < probe.Shape.ChildCount; probeChild++)
                 {
                     probe.Shape.ComputeAABB(out var box, ref probeTransform, probeChild);
-                    candidateCount = 0;
                     firstMet = null;
                     meetsSeveral = false;
                     broadPhase.Sweep(box, ref sorter);
                     if (meetsSeveral) broadPhase.Query(onProxy, ref box);
-                    else
-                        for (int n = 0; n < candidateCount; n++) OnProxy(candidates[n]);
+                    else if (firstMet != null) tracker.Track(c, firstMet, true, null);
                 }
             }
         }
@@ -85,23 +81,21 @@ internal sealed class TriggerScan
         firstMet = null;
     }
 
-    /// <summary>Keeps the proxies that pass every test but the exact shape overlap, and notes whether they are of several colliders.</summary>
-    readonly struct CandidateSorter(TriggerScan scan) : ISweepVisitor
+    /// <summary>Notes the collider the trigger shape being looked up meets, and stops at a second one.</summary>
+    readonly struct MetColliders(TriggerScan scan) : ISweepVisitor
     {
         public bool Visit(int proxyId)
         {
-            var met = scan.MayMeet(scan.broadPhase!.GetProxy(proxyId).Fixture);
-            if (met == null) return true;
-            if (scan.firstMet == null) scan.firstMet = met;
-            else if (scan.firstMet != met)
+            var met = scan.Meets(proxyId);
+            if (met == null || met == scan.firstMet) return true;
+            if (scan.firstMet == null)
             {
-                // the tree's order decides: no need to look further
-                scan.meetsSeveral = true;
-                return false;
+                scan.firstMet = met;
+                return true;
             }
-            if (scan.candidateCount == scan.candidates.Length) Array.Resize(ref scan.candidates, scan.candidateCount * 2);
-            scan.candidates[scan.candidateCount++] = proxyId;
-            return true;
+            // the tree's order decides: no need to look further
+            scan.meetsSeveral = true;
+            return false;
         }
     }
 
@@ -121,14 +115,20 @@ internal sealed class TriggerScan
 
     bool OnProxy(int proxyId)
     {
+        var b = Meets(proxyId);
+        if (b != null) tracker.Track(probeCollider!, b, true, null);
+        return true;
+    }
+
+    /// <summary>The collider of the proxy if the trigger shape being looked up meets it and it is not tracked yet, else null.</summary>
+    Collider2D? Meets(int proxyId)
+    {
         var proxy = broadPhase!.GetProxy(proxyId);
         var other = proxy.Fixture;
         var b = MayMeet(other);
-        if (b == null) return true;
+        if (b == null) return null;
         other.Body.GetTransform(out AetherTransform xf);
-        if (overlap.Test(probe!.Shape, probeChild, ref probeTransform, other.Shape, proxy.ChildIndex, ref xf))
-            tracker.Track(probeCollider!, b, true, null);
-        return true;
+        return overlap.Test(probe!.Shape, probeChild, ref probeTransform, other.Shape, proxy.ChildIndex, ref xf) ? b : null;
     }
 
     /// <summary>Bodies held by a joint that has collision off ignore each other, triggers included.</summary>
