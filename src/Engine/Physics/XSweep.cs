@@ -46,7 +46,9 @@ internal sealed class XSweep
 
     public int Count => count;
 
-    public void Add(int proxyId, in AABB box)
+    public void Add(int proxyId, in AABB box) => Add(proxyId, box.LowerBound.X, box.LowerBound.Y, box.UpperBound.X, box.UpperBound.Y);
+
+    public void Add(int proxyId, float left, float bottom, float right, float top)
     {
         if (proxyId >= slotOf.Length)
         {
@@ -58,13 +60,15 @@ internal sealed class XSweep
         int slot = count++;
         ids[slot] = proxyId;
         slotOf[proxyId] = slot;
-        Put(slot, box);
+        Put(slot, left, bottom, right, top);
         unsorted = true;
     }
 
-    public void Update(int proxyId, in AABB box)
+    public void Update(int proxyId, in AABB box) => Update(proxyId, box.LowerBound.X, box.LowerBound.Y, box.UpperBound.X, box.UpperBound.Y);
+
+    public void Update(int proxyId, float left, float bottom, float right, float top)
     {
-        Put(slotOf[proxyId], box);
+        Put(slotOf[proxyId], left, bottom, right, top);
         unsorted = true;
     }
 
@@ -89,20 +93,21 @@ internal sealed class XSweep
         unsorted = true;
     }
 
-    void Put(int slot, in AABB box)
+    void Put(int slot, float left, float bottom, float right, float top)
     {
-        minX[slot] = box.LowerBound.X;
-        minY[slot] = box.LowerBound.Y;
-        maxX[slot] = box.UpperBound.X;
-        maxY[slot] = box.UpperBound.Y;
+        minX[slot] = left;
+        minY[slot] = bottom;
+        maxX[slot] = right;
+        maxY[slot] = top;
     }
 
     /// <summary>Calls <paramref name="visitor"/> for every box overlapping <paramref name="box"/>, by ascending left edge.</summary>
-    public void Query<TVisitor>(in AABB box, ref TVisitor visitor) where TVisitor : struct, ISweepVisitor
+    public void Query<TVisitor>(in AABB box, ref TVisitor visitor) where TVisitor : struct, ISweepVisitor =>
+        Query(box.LowerBound.X, box.LowerBound.Y, box.UpperBound.X, box.UpperBound.Y, ref visitor);
+
+    public void Query<TVisitor>(float qMinX, float qMinY, float qMaxX, float qMaxY, ref TVisitor visitor) where TVisitor : struct, ISweepVisitor
     {
         if (removed || unsorted) Mend();
-        float qMinX = box.LowerBound.X, qMaxX = box.UpperBound.X;
-        float qMinY = box.LowerBound.Y, qMaxY = box.UpperBound.Y;
         // the same tests as the tree's, written as it writes them, so that edge cases agree
         for (int i = FirstReaching(qMinX); i < count; i++)
         {
