@@ -26,6 +26,8 @@ internal sealed class FilteringBroadPhase : IBroadPhase
     int pairCount;
     // by proxy id: already looked up in this update, so every pair it makes is buffered already
     bool[] queried = new bool[PhysicsWorld.RaceBodies];
+    // by proxy id: its fixture, at hand without copying the tree's proxy record
+    Fixture?[] fixtureOf = new Fixture?[PhysicsWorld.RaceBodies];
 
     /// <summary>
     /// Starts the tree afresh once it holds nothing, so that proxy ids are handed out from 0 again:
@@ -45,7 +47,11 @@ internal sealed class FilteringBroadPhase : IBroadPhase
     {
         int id = tree.AddProxy(ref aabb);
         sweep.Add(id, tree.GetFatAABB(id));
-        if (id >= queried.Length) Array.Resize(ref queried, Math.Max(id + 1, queried.Length * 2));
+        if (id >= queried.Length)
+        {
+            Array.Resize(ref queried, Math.Max(id + 1, queried.Length * 2));
+            Array.Resize(ref fixtureOf, queried.Length);
+        }
         ProxyCount++;
         BufferMove(id);
         return id;
@@ -57,6 +63,7 @@ internal sealed class FilteringBroadPhase : IBroadPhase
             if (moveBuffer[i] == proxyId) moveBuffer[i] = -1;
         ProxyCount--;
         sweep.Remove(proxyId);
+        fixtureOf[proxyId] = null;
         tree.RemoveProxy(proxyId);
     }
 
@@ -83,7 +90,7 @@ internal sealed class FilteringBroadPhase : IBroadPhase
         {
             int proxyId = moveBuffer[i];
             if (proxyId == -1) continue;
-            var fixture = tree.GetUserData(proxyId).Fixture;
+            var fixture = fixtureOf[proxyId]!;
             // A fixture that meets nothing (the engine's triggers) finds no pair: skip its query.
             if (fixture.CollidesWith == Category.None && fixture.CollisionGroup <= 0) continue;
             finder.proxyId = proxyId;
@@ -122,7 +129,7 @@ internal sealed class FilteringBroadPhase : IBroadPhase
         {
             // a pair is found from either side alike: from a proxy looked up before, it is buffered already
             if (other == proxyId || owner.queried[other]) return true;
-            if (MayCollide(fixture, owner.tree.GetUserData(other).Fixture)) owner.AddPair(proxyId, other);
+            if (MayCollide(fixture, owner.fixtureOf[other]!)) owner.AddPair(proxyId, other);
             return true;
         }
     }
@@ -144,7 +151,11 @@ internal sealed class FilteringBroadPhase : IBroadPhase
 
     public bool TestOverlap(int proxyIdA, int proxyIdB) => tree.TestFatAABBOverlap(proxyIdA, proxyIdB);
 
-    public void SetProxy(int proxyId, ref FixtureProxy proxy) => tree.SetUserData(proxyId, proxy);
+    public void SetProxy(int proxyId, ref FixtureProxy proxy)
+    {
+        tree.SetUserData(proxyId, proxy);
+        fixtureOf[proxyId] = proxy.Fixture;
+    }
 
     public FixtureProxy GetProxy(int proxyId) => tree.GetUserData(proxyId);
 
