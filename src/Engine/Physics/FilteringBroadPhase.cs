@@ -140,13 +140,18 @@ internal sealed class FilteringBroadPhase : IBroadPhase
     /// </summary>
     static bool MayCollide(Fixture a, Fixture b)
     {
+        // The fixtures' own filter first: it turns down most pairs without a look at the bodies.
+        int group = a.CollisionGroup;
+        if (group != 0 && group == b.CollisionGroup)
+        {
+            if (group < 0) return false;
+        }
+        else if ((a.CollidesWith & b.CollisionCategories) == Category.None
+                 || (b.CollidesWith & a.CollisionCategories) == Category.None) return false;
         var bodyA = a.Body;
         var bodyB = b.Body;
         if (bodyA == bodyB) return false;
-        if (bodyA.BodyType != BodyType.Dynamic && bodyB.BodyType != BodyType.Dynamic) return false;
-        if (a.CollisionGroup != 0 && a.CollisionGroup == b.CollisionGroup) return a.CollisionGroup > 0;
-        return (a.CollidesWith & b.CollisionCategories) != Category.None
-               && (b.CollidesWith & a.CollisionCategories) != Category.None;
+        return bodyA.BodyType == BodyType.Dynamic || bodyB.BodyType == BodyType.Dynamic;
     }
 
     public bool TestOverlap(int proxyIdA, int proxyIdB) => tree.TestFatAABBOverlap(proxyIdA, proxyIdB);
