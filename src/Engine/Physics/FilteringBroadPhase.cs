@@ -11,6 +11,10 @@ namespace Engine;
 /// sorted and handed on. A rider's thirteen parts overlap one another and their bike all the time,
 /// so most of the pairs the tree finds are of this kind. The pairs that pass are reported in the
 /// same order as Aether's own broad phase reports them, so the contacts, and the ride, are the same.
+/// The tree still hands out the proxy ids (its own nodes take ids too, so only the tree knows the next
+/// one) and fattens the boxes, but the pairs are looked up in an <see cref="XSweep"/> of those same fat
+/// boxes: the pairs are a set, sorted before they are reported, so the order a query finds them in
+/// does not matter, and the sweep finds them for much less than a walk down the tree.
 /// </summary>
 internal sealed class FilteringBroadPhase : IBroadPhase
 {
@@ -123,13 +127,13 @@ internal sealed class FilteringBroadPhase : IBroadPhase
     struct PairFinder(FilteringBroadPhase owner) : ISweepVisitor
     {
         public int proxyId;
-        public Fixture fixture;
+        public Fixture? fixture;
 
         public readonly bool Visit(int other)
         {
             // a pair is found from either side alike: from a proxy looked up before, it is buffered already
             if (other == proxyId || owner.queried[other]) return true;
-            if (MayCollide(fixture, owner.fixtureOf[other]!)) owner.AddPair(proxyId, other);
+            if (MayCollide(fixture!, owner.fixtureOf[other]!)) owner.AddPair(proxyId, other);
             return true;
         }
     }

@@ -12,10 +12,11 @@ namespace Engine;
 /// shape by child shape, and tested exactly against what they reach, with Aether's rules otherwise:
 /// never within one body, never between two static bodies nor two bodies joined without collision,
 /// and only when the layers meet.
-/// The event order follows the tree's order of the pairs it finds, and the game's reactions follow
-/// the events, so the tree keeps the last word; but the sweep first sorts out what a trigger can
-/// meets: a trigger that meets nothing (most of a map's, most of the time) skips the tree, and one
-/// that meets one collider tracks it straight away, as then no order is left to keep.
+/// The events come in the order the tree finds the pairs, and the game's reactions follow the events
+/// (a race plays out differently in another order), so the tree keeps the last word; but the sweep
+/// first finds what a trigger meets: a trigger that meets nothing (most of a map's, most of the time)
+/// skips the tree, and one that meets a single collider tracks it straight away, as then no order is
+/// left to keep. Only a trigger that meets several colliders at once (the camera's view box) asks the tree.
 /// </summary>
 internal sealed class TriggerScan
 {
