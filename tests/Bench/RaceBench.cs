@@ -86,6 +86,9 @@ public static class RaceBench
     internal static (int count, long worst) CountAllocatingFrames(int frames) =>
         CountAllocatingFrames(() => GameLoop.Tick(HeadlessHost.FrameTime), frames);
 
+    /// <summary>Set BENCH_LIST_ALLOCATING=1 to print each allocating frame's number and size, for tracing them down.</summary>
+    static readonly bool ListAllocatingFrames = Environment.GetEnvironmentVariable("BENCH_LIST_ALLOCATING") == "1";
+
     /// <summary>Runs <paramref name="frames"/> more frames, one at a time, counting those that allocate.</summary>
     internal static (int count, long worst) CountAllocatingFrames(Action frame, int frames)
     {
@@ -99,6 +102,7 @@ public static class RaceBench
             if (bytes == 0) continue;
             count++;
             worst = Math.Max(worst, bytes);
+            if (ListAllocatingFrames) Console.WriteLine($"  frame {Time.frameCount}: {bytes} bytes");
         }
         return (count, worst);
     }

@@ -239,6 +239,19 @@ public abstract class Joint2D : Behaviour, IWorldSync
         return oldest;
     }
 
+    /// <summary>
+    /// Keeps a joint made ahead (on the loading screen) as a spare, when there is room and none yet,
+    /// so that the first connection in play moves it instead of making one.
+    /// </summary>
+    private protected bool KeepSpareMadeAhead(Joint madeAhead)
+    {
+        if (spares == null || spares.Count > 0) return false;
+        spares.Add(madeAhead);
+        return true;
+    }
+
+    private protected bool HasSpare => spares is { Count: > 0 };
+
     /// <summary>Puts a spare (out of the world) on two other bodies; false when this kind of joint cannot be moved.</summary>
     internal virtual bool MoveToBodies(Joint spare, Body connectedBody, Body own) => false;
 

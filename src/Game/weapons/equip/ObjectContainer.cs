@@ -75,7 +75,9 @@ public sealed class ObjectContainer : Behaviour
     {
         if (!ObjectData.IsWeapon(type)) return;
         var row = ObjectData.Get(type);
-        pools[row.poolIndex].CreatePool(count);
+        var pool = pools[row.poolIndex];
+        pool.CreatePool(count);
+        for (int i = 0; i < pool.listGo.Count; i++) pool.listGo[i].GetComponent<ObjectStatic>()?.PrepareUpFront();
         if (row.projectiles != ObjectType.None) BulletContainer.Instance.RegisterBullet(row.projectiles);
     }
 
