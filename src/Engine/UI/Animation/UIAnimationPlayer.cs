@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Reflection;
 
 namespace Engine.UI;
@@ -145,6 +146,7 @@ public sealed class UIAnimationPlayer : Behaviour
         clipTime = at;
         playing = true;
         Bind(clip);
+        FindReceivers(clip);
         nextEvent = 0;
         while (nextEvent < clip.events.Count && clip.events[nextEvent].time < at) nextEvent++;
         Apply(clip, at);
@@ -222,12 +224,19 @@ public sealed class UIAnimationPlayer : Behaviour
         if (listeners.TryGetValue(eventName, out var list) && list.Count > 0)
         {
             received = true;
-            var copy = list.ToArray();
-            foreach (var l in copy)
+            // A copy, as a listener may add or remove listeners; rented, so a send in play allocates nothing.
+            int count = list.Count;
+            var copy = ArrayPool<Action>.Shared.Rent(count);
+            list.CopyTo(copy);
+            try
             {
-                try { l(); }
-                catch (Exception e) { Log.Error($"Listener for clip event '{eventName}' on '{name}' failed: {e}"); }
+                for (int i = 0; i < count; i++)
+                {
+                    try { copy[i](); }
+                    catch (Exception e) { Log.Error($"Listener for clip event '{eventName}' on '{name}' failed: {e}"); }
+                }
             }
+            finally { ArrayPool<Action>.Shared.Return(copy, clearArray: true); }
         }
         if (eventReceived != null)
         {
@@ -240,7 +249,10 @@ public sealed class UIAnimationPlayer : Behaviour
             Log.Warning($"Clip event '{eventName}' on '{name}' has no receiver (no listener and no method of that name)");
     }
 
-    static readonly Dictionary<(Type, string), MethodInfo?> methodCache = new();
+    // The receiving method of each (behaviour type, event name), looked up once. Sized for every
+    // clip event of a game's screens, so that looking up a new pair does not grow it in play.
+    static readonly Dictionary<(Type, string), (MethodInfo? method, bool takesName)> methodCache = new(256);
+    readonly object?[] nameArgument = new object?[1];
 
     bool SendToBehaviours(string eventName)
     {
@@ -249,14 +261,31 @@ public sealed class UIAnimationPlayer : Behaviour
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Behaviour b || b.destroyed || b == this) continue;
-            var key = (b.GetType(), eventName);
-            if (!methodCache.TryGetValue(key, out var m)) methodCache[key] = m = FindMethod(b.GetType(), eventName);
+            var (m, takesName) = Receiver(b.GetType(), eventName);
             if (m == null) continue;
             any = true;
-            try { m.Invoke(b, m.GetParameters().Length == 1 ? [eventName] : null); }
+            nameArgument[0] = eventName;
+            try { m.Invoke(b, takesName ? nameArgument : null); }
             catch (TargetInvocationException e) { Log.Error($"{b.GetType().Name}.{eventName} on '{name}' failed: {e.InnerException}"); }
         }
         return any;
+    }
+
+    static (MethodInfo? method, bool takesName) Receiver(Type type, string eventName)
+    {
+        var key = (type, eventName);
+        if (methodCache.TryGetValue(key, out var found)) return found;
+        var m = FindMethod(type, eventName);
+        return methodCache[key] = (m, m != null && m.GetParameters().Length == 1);
+    }
+
+    /// <summary>Looks up the receivers of a clip's events when it starts (a pop-up shown once on a loading screen), not at its first event in play.</summary>
+    void FindReceivers(UIClip clip)
+    {
+        var comps = gameObject.components;
+        for (int e = 0; e < clip.events.Count; e++)
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Behaviour b && !b.destroyed && b != this) Receiver(b.GetType(), clip.events[e].name);
     }
 
     static MethodInfo? FindMethod(Type t, string methodName)

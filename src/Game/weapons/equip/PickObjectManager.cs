@@ -50,8 +50,12 @@ public sealed class PickObjectManager : Behaviour
         onAttack = OnAttack;
     }
 
+    const int MountChildren = 4;
+
     protected override void Start()
     {
+        // A mount holds its weapon, and the one being replaced until it lets go.
+        for (int i = 0; i < tPos.Length; i++) (tPos[i] ?? transform).ReserveChildren(MountChildren);
         vehicle = GetComponentInParent<VehicleControl>();
         if (vehicle != null)
         {
