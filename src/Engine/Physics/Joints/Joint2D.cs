@@ -117,6 +117,17 @@ public abstract class Joint2D : Behaviour, IWorldSync
         if (keepsSpares) spares = new List<Joint>(SpareJoints);
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> joints on <paramref name="body"/> at once (a bike that
+    /// takes weapons welded to it in play), so that joining more does not grow its list then.
+    /// </summary>
+    public static void ReserveJointsOn(Rigidbody2D body, int count)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        if (body.joints.Capacity < count) body.joints.Capacity = count;
+    }
+
     // ---- lifecycle ----
 
     protected internal override void OnEnable() => RequestSync();

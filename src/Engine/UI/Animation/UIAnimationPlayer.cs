@@ -60,6 +60,8 @@ public sealed class UIAnimationPlayer : Behaviour
         ArgumentNullException.ThrowIfNull(clip);
         byName[clip.name] = clip;
         byTrigger[clip.trigger] = clip;
+        // The behaviours already on the object (a pop-up is built on the loading screen) get their receivers looked up now.
+        FindReceivers(clip);
         return this;
     }
 
@@ -146,7 +148,6 @@ public sealed class UIAnimationPlayer : Behaviour
         clipTime = at;
         playing = true;
         Bind(clip);
-        FindReceivers(clip);
         nextEvent = 0;
         while (nextEvent < clip.events.Count && clip.events[nextEvent].time < at) nextEvent++;
         Apply(clip, at);
@@ -279,7 +280,21 @@ public sealed class UIAnimationPlayer : Behaviour
         return methodCache[key] = (m, m != null && m.GetParameters().Length == 1);
     }
 
-    /// <summary>Looks up the receivers of a clip's events when it starts (a pop-up shown once on a loading screen), not at its first event in play.</summary>
+    /// <summary>
+    /// Looks up the receivers of every clip event of the players under <paramref name="root"/>, shown or
+    /// not (a canvas's first layout, while the screen opens), rather than at a pop-up's first event in play.
+    /// </summary>
+    internal static void FindReceiversUnder(Transform root)
+    {
+        root.gameObject.GetComponent<UIAnimationPlayer>()?.FindReceivers();
+        for (int i = 0; i < root.childCount; i++) FindReceiversUnder(root.GetChild(i));
+    }
+
+    void FindReceivers()
+    {
+        foreach (var clip in byName.Values) FindReceivers(clip);
+    }
+
     void FindReceivers(UIClip clip)
     {
         var comps = gameObject.components;

@@ -51,11 +51,10 @@ public sealed class PickObjectManager : Behaviour
     }
 
     const int MountChildren = 4;
+    const int BikeJoints = 12;
 
     protected override void Start()
     {
-        // A mount holds its weapon, and the one being replaced until it lets go.
-        for (int i = 0; i < tPos.Length; i++) (tPos[i] ?? transform).ReserveChildren(MountChildren);
         vehicle = GetComponentInParent<VehicleControl>();
         if (vehicle != null)
         {
@@ -63,6 +62,10 @@ public sealed class PickObjectManager : Behaviour
             _OnAttack = vehicle.Attack;
             vehicle.RegisterBreakWeapon(BreakObject);
         }
+        // A mount holds its weapon, and the one being replaced until it lets go.
+        for (int i = 0; i < tPos.Length; i++) (tPos[i] ?? transform).ReserveChildren(MountChildren);
+        // The bike's own joints (wheels, seat) and a weld for each mount, with the one being replaced.
+        if ((rg2dConnect ?? vehicle?.rg2d) is { } bikeBody) Joint2D.ReserveJointsOn(bikeBody, BikeJoints);
         if (IsPlayer)
         {
             var player = PlayerControl.Instance;
