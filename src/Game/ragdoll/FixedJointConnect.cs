@@ -15,10 +15,16 @@ public sealed class FixedJointConnect : Behaviour
     public FixedJoint2D? fjx2d;
 
     /// <summary>Adds the joint, tied to the same body as <paramref name="hj2d"/>, springing at <paramref name="fre"/> Hz.</summary>
-    public void _Start(HingeJoint2D hj2d, float fre)
+    /// <remarks>A <paramref name="held"/> joint is made switched off, its weld made ahead, for switching on later.</remarks>
+    public void _Start(HingeJoint2D hj2d, float fre, bool held = false)
     {
         ArgumentNullException.ThrowIfNull(hj2d);
         var joint = gameObject.AddComponent<FixedJoint2D>();
+        if (held)
+        {
+            joint.enabled = false;
+            joint.MakeSpareAhead();
+        }
         joint.anchor = hj2d.anchor;
         joint.connectedBody = hj2d.connectedBody;
         joint.frequency = fre;

@@ -130,11 +130,21 @@ public partial class PartBody : Behaviour
     }
 
     /// <summary>Adds the springy fixed joint that keeps the part in its seated posture.</summary>
-    public void AddFixedJoint2D(float fre)
+    /// <remarks>
+    /// A <paramref name="held"/> spring (made while the race loads) stays switched off, with its weld made
+    /// ahead, until <see cref="HoldSpring"/>.
+    /// </remarks>
+    public void AddFixedJoint2D(float fre, bool held = false)
     {
         bWhithFj = true;
         spring = gameObject.AddComponent<FixedJointConnect>();
-        spring._Start(Hinge, fre);
+        spring._Start(Hinge, fre, held);
+    }
+
+    /// <summary>A spring made held takes hold.</summary>
+    public void HoldSpring()
+    {
+        if (spring != null && !bEffectBreak) spring.Active(true);
     }
 
     /// <summary>

@@ -38,6 +38,8 @@ public sealed class EnemyContainer : Behaviour
             }
             connect.Init(data[index]);
             connect.Active(false, Parked);
+            // The rider's first set-up is done here, on the loading screen, not in the frame it is sent in.
+            connect.Vehicle?.ragdollManager?.SetUpAhead(connect.Vehicle.typeChar);
             connect.ID = index;
             var rank = connect.GetRankConnect();
             // The boss rides as a boss whatever its list level, and its standings avatar says so.
