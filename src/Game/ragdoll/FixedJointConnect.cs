@@ -30,6 +30,17 @@ public sealed class FixedJointConnect : Behaviour
         joint.frequency = fre;
         joint.dampingRatio = SpringDamping;
         fjx2d = joint;
+        if (held) ReserveJoints(joint);
+    }
+
+    // A part's body holds its hinge, its spring and those of the parts hung on it (the trunk: five).
+    const int JointsOnAPart = 8;
+
+    /// <summary>Room on both bodies for the joints they will hold, so switching the spring on in play grows no list.</summary>
+    static void ReserveJoints(FixedJoint2D joint)
+    {
+        if (joint.attachedRigidbody is { } own) Joint2D.ReserveJointsOn(own, JointsOnAPart);
+        if (joint.connectedBody is { } other) Joint2D.ReserveJointsOn(other, JointsOnAPart);
     }
 
     public void Active(bool b) => (fjx2d ?? throw MissingReference.Of(this, nameof(fjx2d))).enabled = b;

@@ -85,7 +85,25 @@ public partial class PartBody : Behaviour
         Hinge.limits = new JointAngleLimits2D(l.min, l.max);
     }
 
-    public void RefreshSkin() => sprs = GetComponentsInChildren<SpriteRenderer>(includeInactive: true);
+    /// <summary>Finds the part's sprites again (a skin may have added some); the same set found again makes nothing new.</summary>
+    public void RefreshSkin()
+    {
+        var found = foundSprites;
+        found.Clear();
+        gameObject.GetComponentsInChildren(found, includeInactive: true);
+        if (!SameSprites(found)) sprs = found.ToArray();
+        found.Clear();
+    }
+
+    static readonly List<SpriteRenderer> foundSprites = new(16);
+
+    bool SameSprites(List<SpriteRenderer> found)
+    {
+        if (found.Count != sprs.Length) return false;
+        for (int i = 0; i < sprs.Length; i++)
+            if (!ReferenceEquals(found[i], sprs[i])) return false;
+        return true;
+    }
 
     public void Skined(bool b, bool neck)
     {
