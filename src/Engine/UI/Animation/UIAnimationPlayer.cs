@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Engine.UI;
@@ -250,10 +251,9 @@ public sealed class UIAnimationPlayer : Behaviour
             Log.Warning($"Clip event '{eventName}' on '{name}' has no receiver (no listener and no method of that name)");
     }
 
-    // The receiving method of each (behaviour type, event name), looked up once. Sized for every
-    // clip event of a game's screens, so that looking up a new pair does not grow it in play.
-    static readonly Dictionary<(Type, string), (MethodInfo? method, bool takesName)> methodCache = new(256);
-    readonly object?[] nameArgument = new object?[1];
+    // The receiver of each (behaviour type, event name), looked up once and made a direct call (a reflected
+    // call makes its invoker at its first use, in play). Sized for every clip event of a game's screens.
+    static readonly Dictionary<(Type, string), Action<Behaviour, string>?> receivers = new(256);
 
     bool SendToBehaviours(string eventName)
     {
@@ -262,22 +262,31 @@ public sealed class UIAnimationPlayer : Behaviour
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Behaviour b || b.destroyed || b == this) continue;
-            var (m, takesName) = Receiver(b.GetType(), eventName);
-            if (m == null) continue;
+            var call = Receiver(b.GetType(), eventName);
+            if (call == null) continue;
             any = true;
-            nameArgument[0] = eventName;
-            try { m.Invoke(b, takesName ? nameArgument : null); }
-            catch (TargetInvocationException e) { Log.Error($"{b.GetType().Name}.{eventName} on '{name}' failed: {e.InnerException}"); }
+            try { call(b, eventName); }
+            catch (Exception e) { Log.Error($"{b.GetType().Name}.{eventName} on '{name}' failed: {e}"); }
         }
         return any;
     }
 
-    static (MethodInfo? method, bool takesName) Receiver(Type type, string eventName)
+    static Action<Behaviour, string>? Receiver(Type type, string eventName)
     {
         var key = (type, eventName);
-        if (methodCache.TryGetValue(key, out var found)) return found;
+        if (receivers.TryGetValue(key, out var found)) return found;
         var m = FindMethod(type, eventName);
-        return methodCache[key] = (m, m != null && m.GetParameters().Length == 1);
+        return receivers[key] = m == null ? null : DirectCall(type, m);
+    }
+
+    /// <summary>(behaviour, event) => ((type)behaviour).method() or .method(event).</summary>
+    static Action<Behaviour, string> DirectCall(Type type, MethodInfo m)
+    {
+        var behaviour = Expression.Parameter(typeof(Behaviour), "behaviour");
+        var eventName = Expression.Parameter(typeof(string), "eventName");
+        var target = Expression.Convert(behaviour, type);
+        var call = m.GetParameters().Length == 1 ? Expression.Call(target, m, eventName) : Expression.Call(target, m);
+        return Expression.Lambda<Action<Behaviour, string>>(call, behaviour, eventName).Compile();
     }
 
     /// <summary>
