@@ -26,9 +26,6 @@ internal static class WorldReserve
         if (jointsField?.GetValue(world.JointList) is List<Joint> jointList) jointList.EnsureCapacity(joints);
     }
 
-    /// <summary>The room the island stack has now (-1 when it cannot be reached).</summary>
-    internal static int StackCapacity(World world) => stackField?.GetValue(world) is Body[] s ? s.Length : -1;
-
     static FieldInfo? Field(Type owner, string name, Type type)
     {
         var field = owner.GetField(name, BindingFlags.NonPublic | BindingFlags.Instance);
