@@ -75,13 +75,15 @@ public partial class RagdollManager : Behaviour
     /// that is parked switched off until it is sent in (an opponent): its parts' hit handlers and its posture
     /// springs are made now and the springs hold from its first start on, in the same order as when made then.
     /// </summary>
-    public void SetUpAhead(TypeCharacter side)
+    /// <remarks>An opponent (<paramref name="enemyType"/> None) also gets its floating health bar, over <paramref name="healthBarAnchor"/>.</remarks>
+    public void SetUpAhead(TypeCharacter side, EnemyType enemyType = EnemyType.None, Transform? healthBarAnchor = null)
     {
         if (setUp) return;
         typeChar = side;
         isP = side != TypeCharacter.Enemy;
         postureHeld = true;
         SetUp();
+        if (!isP && enemyType == EnemyType.None) MakeHealthBarAhead(healthBarAnchor);
     }
 
     /// <summary>At the first start of a rider set up ahead: its springs take hold and pinned knees rest, as a set-up then would.</summary>
