@@ -58,12 +58,12 @@ public sealed class PickObjectManager : Behaviour
     {
         // A mount holds its weapon, and the one being replaced until it lets go.
         for (int i = 0; i < tPos.Length; i++) (tPos[i] ?? transform).ReserveChildren(MountChildren);
-        // The bike's own joints (wheels, seat) and a weld for each mount, with the one being replaced.
+        // The bike body holds its wheels, seat and the rider's pins, and a weld for each mount with the one being replaced.
         if ((rg2dConnect ?? (vehicle ??= GetComponentInParent<VehicleControl>())?.rg2d) is { } bikeBody) Joint2D.ReserveJointsOn(bikeBody, BikeJoints);
     }
 
     const int MountChildren = 4;
-    const int BikeJoints = 12;
+    const int BikeJoints = 32;
 
     protected override void Start()
     {
