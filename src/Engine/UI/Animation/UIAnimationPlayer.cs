@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Engine.UI;
@@ -279,14 +278,24 @@ public sealed class UIAnimationPlayer : Behaviour
         return receivers[key] = m == null ? null : DirectCall(type, m);
     }
 
-    /// <summary>(behaviour, event) => ((type)behaviour).method() or .method(event).</summary>
+    /// <summary>(behaviour, event) => ((type)behaviour).method() or .method(event), bound once.</summary>
     static Action<Behaviour, string> DirectCall(Type type, MethodInfo m)
     {
-        var behaviour = Expression.Parameter(typeof(Behaviour), "behaviour");
-        var eventName = Expression.Parameter(typeof(string), "eventName");
-        var target = Expression.Convert(behaviour, type);
-        var call = m.GetParameters().Length == 1 ? Expression.Call(target, m, eventName) : Expression.Call(target, m);
-        return Expression.Lambda<Action<Behaviour, string>>(call, behaviour, eventName).Compile();
+        var maker = m.GetParameters().Length == 1 ? nameof(WithName) : nameof(WithoutName);
+        var bind = typeof(UIAnimationPlayer).GetMethod(maker, BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(type);
+        return (Action<Behaviour, string>)bind.Invoke(null, [m])!;
+    }
+
+    static Action<Behaviour, string> WithoutName<T>(MethodInfo m) where T : Behaviour
+    {
+        var call = m.CreateDelegate<Action<T>>();
+        return (b, _) => call((T)b);
+    }
+
+    static Action<Behaviour, string> WithName<T>(MethodInfo m) where T : Behaviour
+    {
+        var call = m.CreateDelegate<Action<T, string>>();
+        return (b, e) => call((T)b, e);
     }
 
     /// <summary>
