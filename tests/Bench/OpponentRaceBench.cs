@@ -3,6 +3,7 @@ using RagdollRally.Core;
 using RagdollRally.Opponents;
 using RagdollRally.Opponents.Spawning;
 using RagdollRally.Race;
+using RagdollRally.Ragdoll.Health;
 using RagdollRally.Vehicle;
 using RagdollRally.Vehicle.Controls;
 using RagdollRally.Weapons.Equip;
@@ -15,7 +16,8 @@ namespace Bench;
 /// The spawner is filled to the cap, every rider is brought up beside the player (and brought back
 /// when it drops out of view) so that all of them ride in view with their full ragdoll physics, their
 /// brains drive them and fire as they decide, and besides each one fires its weapons at their own
-/// intervals; riders and player are too tough to die. After warm-up the steady frames are timed;
+/// intervals; riders and player keep their own race health and get it back before every frame, so none
+/// dies while a trap still takes the share of a real health (and shows the numbers a race shows). After warm-up the steady frames are timed;
 /// then the opponent nearest the player dies and falls apart in view and those frames are timed too.
 /// Game and physics work per frame (no drawing), the bytes allocated per frame, and how many of a
 /// further stretch of riding frames allocate at all (first-time growth is an event, not the steady state).
@@ -25,7 +27,6 @@ public static class OpponentRaceBench
     const int Level = 4;
     // Long enough a warm-up for the runtime to have compiled the hot paths fully and the pools to have grown.
     const int Countdown = 300, Warmup = 1800, Frames = 1800, BreakFrames = 120;
-    const float Tough = 1e9f;
     /// <summary>A firing rider's pause after each shot, on top of its weapon's interval.</summary>
     const float Pause = 0.5f;
 
@@ -57,15 +58,17 @@ public static class OpponentRaceBench
         while (spawner.aliveInMap < AIEnemyManager.LapPointCap && spawner.numberEnemy > 1) spawner.SpawnEnemy();
         Tick(60);
         var player = PlayerControl.Instance?.vehicleControl ?? throw new InvalidOperationException("the race has no player");
-        MakeTough(player);
+        var kept = new List<HealthScript> { player.ragdollManager!.health! };
         var riders = OpponentsRiding().Select((c, i) => new Rider(c, Arms[i % Arms.Length].first, Arms[i % Arms.Length].second)).ToArray();
-        foreach (var r in riders) MakeTough(r.bike);
+        foreach (var r in riders) kept.Add(r.bike.ragdollManager!.health!);
+        float lowest = float.MaxValue;
         BringUpBesidePlayer(riders, all: true);
 
         int frame = 0;
         void Frame()
         {
             if (frame % 60 == 0) BringUpBesidePlayer(riders, all: false);
+            KeepAlive(kept, ref lowest);
             foreach (var r in riders)
             {
                 if (r.bike.bEnd) continue;
@@ -86,7 +89,7 @@ public static class OpponentRaceBench
         var riding = Measure.Frames(Frame, warmup: 0, frames: Frames);
         int inView = riders.Count(r => r.bike.bInCam);
         Measure.Print($"race scene, Map{Level}, {riders.Length} opponents riding (the cap), all firing", riding,
-            $"{inView} in view at the end, {riders.Sum(r => r.shots)} opponent shots, player health {player.ragdollManager!.health!.HP:0.##E+0} of {Tough:0.##E+0}");
+            $"{inView} in view at the end, {riders.Sum(r => r.shots)} opponent shots, player health {player.ragdollManager!.health!.maxHP:0}, the lowest anyone fell to before a refill {lowest:0.#}% of their own");
 
         var nearest = riders.Where(r => !r.bike.bEnd).OrderBy(r => Vector2.Distance(r.bike.transform.position, player.transform.position)).FirstOrDefault();
         nearest?.bike.ragdollManager?.OnDeath();
@@ -105,10 +108,18 @@ public static class OpponentRaceBench
         for (int i = 0; i < frames; i++) Tick();
     }
 
-    static void MakeTough(VehicleControl bike)
+    /// <summary>
+    /// Gives every living rider its full health back. A huge health would keep them alive too, but a trap takes
+    /// a share of the health left, so each saw hit would show a number no race shows (and make a new string).
+    /// </summary>
+    static void KeepAlive(List<HealthScript> kept, ref float lowest)
     {
-        var health = bike.ragdollManager!.health!;
-        health.HP = health.maxHP = Tough;
+        foreach (var health in kept)
+        {
+            if (health.HP <= 0f) continue;
+            lowest = MathF.Min(lowest, 100f * health.HP / health.maxHP);
+            health.HP = health.maxHP;
+        }
     }
 
     /// <summary>Weapons run out after their lifetime: each rider takes its own again, as the next box would give it.</summary>

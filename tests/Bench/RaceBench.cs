@@ -86,6 +86,12 @@ public static class RaceBench
     internal static (int count, long worst) CountAllocatingFrames(int frames) =>
         CountAllocatingFrames(() => GameLoop.Tick(HeadlessHost.FrameTime), frames);
 
+    /// <summary>Set BENCH_LIST_ALLOCATING=1 to print each allocating frame's number and size, for tracing them down.</summary>
+    static readonly bool ListAllocatingFrames = Environment.GetEnvironmentVariable("BENCH_LIST_ALLOCATING") == "1";
+
+    static string MomentsOf(int frame) =>
+        Report.Get(Report.MomentsKey) is List<ReportMoment> moments ? string.Join(" ", moments.Where(m => m.frame == frame).Select(m => m.name)) : "";
+
     /// <summary>Runs <paramref name="frames"/> more frames, one at a time, counting those that allocate.</summary>
     internal static (int count, long worst) CountAllocatingFrames(Action frame, int frames)
     {
@@ -99,6 +105,7 @@ public static class RaceBench
             if (bytes == 0) continue;
             count++;
             worst = Math.Max(worst, bytes);
+            if (ListAllocatingFrames) Console.WriteLine($"  frame {Time.frameCount}: {bytes} bytes {MomentsOf(Time.frameCount)}");
         }
         return (count, worst);
     }

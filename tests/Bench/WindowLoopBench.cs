@@ -51,6 +51,13 @@ public static class WindowLoopBench
 
         public override int Order => int.MinValue;
 
+        // BENCH_TRACE_MARK=1 allocates one marker as the measured frames begin, for an allocation trace to start from.
+        static readonly bool TraceMarked = Environment.GetEnvironmentVariable("BENCH_TRACE_MARK") == "1";
+        static object? mark;
+
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+        static void TraceMark() => mark = new System.Text.StringBuilder("measured frames begin");
+
         public void Begin(int warmupFrames, int measuredFrames)
         {
             warmup = warmupFrames;
@@ -62,6 +69,7 @@ public static class WindowLoopBench
             long now = GC.GetAllocatedBytesForCurrentThread();
             if (last >= 0 && seen > warmup && measured < frames)
             {
+                if (measured == 0 && TraceMarked) TraceMark();
                 long bytes = now - last;
                 measured++;
                 total += bytes;

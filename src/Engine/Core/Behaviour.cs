@@ -70,6 +70,17 @@ public abstract class Behaviour : Component
     public void StopAllCoroutines() => GameLoop.Routines.StopAll(this);
 
     /// <summary>
+    /// Makes room, as the object is built, for <paramref name="count"/> routines and delayed calls running
+    /// on this behaviour at once, so that starting them in play does not grow its list.
+    /// </summary>
+    public void ReserveRoutines(int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        routines ??= new List<Coroutine>(count);
+        if (routines.Capacity < count) routines.Capacity = count;
+    }
+
+    /// <summary>
     /// Calls <paramref name="action"/> once after <paramref name="seconds"/> of real time (runs out while
     /// paused) or of game time. It keeps a routine's timing and ends as a routine does (stopping all
     /// routines or switching the object off drops it), but makes nothing new once the engine has spares.

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 
 namespace Engine;
@@ -15,6 +16,34 @@ public static class Report
 
     public static void Publish(string key, object? value) => values[key] = value;
 
+    /// <summary>
+    /// Publishes a whole number without allocating in play: small ones (a lap, a count) share boxes made
+    /// once, and a larger one (a frame number) is written into the box this key was given before.
+    /// </summary>
+    /// <remarks>Read a number when it is needed: an object taken from <see cref="Get"/> earlier may show a later value.</remarks>
+    public static void Publish(string key, int value)
+    {
+        if ((uint)value < SharedNumbers) { values[key] = sharedNumbers[value]; return; }
+        if (numberBoxes.TryGetValue(key, out var box)) Unsafe.Unbox<int>(box) = value;
+        else numberBoxes[key] = box = value;
+        values[key] = box;
+    }
+
+    public static void Publish(string key, bool value) => values[key] = value ? True : False;
+
+    const int SharedNumbers = 256;
+    static readonly object[] sharedNumbers = MakeSharedNumbers();
+    static readonly object True = true, False = false;
+    // One box per key for its larger numbers, made here: only these are written into, never a box a caller handed in.
+    static readonly Dictionary<string, object> numberBoxes = new(64, StringComparer.Ordinal);
+
+    static object[] MakeSharedNumbers()
+    {
+        var boxes = new object[SharedNumbers];
+        for (int i = 0; i < boxes.Length; i++) boxes[i] = i;
+        return boxes;
+    }
+
     /// <summary>Notes that something happened in this frame (the race's start, a jump, a lap): the report lists them in order under "moments".</summary>
     public static void Mark(string moment)
     {
@@ -30,6 +59,7 @@ public static class Report
     {
         values.Clear();
         moments.Clear();
+        numberBoxes.Clear();
     }
 
     public static string ToJson()

@@ -38,6 +38,7 @@ public sealed class PhysicsWorld : EngineModule
         // whenever a race first holds more of any (a rider falling apart, a weapon welded on): sized for a
         // busy race up front, a step never grows them.
         aether.Island.Reset(RaceBodies, ContactPool.RaceSize, RaceJoints, aether.ContactManager);
+        WorldReserve.Reserve(aether, RaceBodies, RaceJoints);
         contacts = new ContactTracker(this);
         queries = new PhysicsQueries(this);
     }

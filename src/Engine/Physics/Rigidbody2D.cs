@@ -263,15 +263,29 @@ public sealed class Rigidbody2D : Behaviour, IWorldSync
         // Joints go with either of their bodies; colliders left behind look for another body.
         for (int i = joints.Count - 1; i >= 0; i--) joints[i].OnBodyLost(this);
         joints.Clear();
-        var orphans = attached.ToArray();
-        for (int i = 0; i < orphans.Length; i++) orphans[i].DetachFromBody();
+        // The orphans wait in a shared list rather than a copy per body (a falling-apart rider removes a dozen
+        // bodies in one frame). Each removal uses only the stretch it added, so a reattach that removes another
+        // body on the way works on its own stretch after this one.
+        int first = orphanScratch.Count;
+        for (int i = 0; i < attached.Count; i++) orphanScratch.Add(attached[i]);
+        int end = orphanScratch.Count;
+        for (int i = first; i < end; i++) orphanScratch[i].DetachFromBody();
         attached.Clear();
         w.Remove(this);
         if (!w.Locked) w.aether.Remove(body);
         body.Tag = null;
         body = null;
-        for (int i = 0; i < orphans.Length; i++) orphans[i].Reattach();
+        try
+        {
+            for (int i = first; i < end; i++) orphanScratch[i].Reattach();
+        }
+        finally
+        {
+            orphanScratch.RemoveRange(first, orphanScratch.Count - first);
+        }
     }
+
+    static readonly List<Collider2D> orphanScratch = new(16);
 
     /// <summary>Makes the Aether body (disabled until this component is live) if it does not exist yet.</summary>
     internal Body EnsureBody()

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
@@ -194,32 +195,50 @@ internal static unsafe class SpriteBaker
         {
             // On a page: the whole slot is written, so what an earlier shape left there is cleared.
             var (page, slot) = AtlasPages.Place(w, h);
-            var slotTexels = new byte[MipBytes(slot.width, slot.height, AtlasPages.Levels)];
-            BoxFilter((byte*)big.Data, w * ss, slotTexels, slot.width, w, h, ss);
-            Raylib.UnloadImage(big);
-            BuildMipmaps(slotTexels, slot.width, slot.height, AtlasPages.Levels);
-            AtlasPages.Write(page, slot, slotTexels);
+            var slotTexels = RentTexels(MipBytes(slot.width, slot.height, AtlasPages.Levels));
+            try
+            {
+                BoxFilter((byte*)big.Data, w * ss, slotTexels, slot.width, w, h, ss);
+                Raylib.UnloadImage(big);
+                BuildMipmaps(slotTexels, slot.width, slot.height, AtlasPages.Levels);
+                AtlasPages.Write(page, slot, slotTexels);
+            }
+            finally { ArrayPool<byte>.Shared.Return(slotTexels); }
             SpriteBakes.AddPacked(s, page, slot, w, h, ppu);
             return;
         }
         int levels = MipLevels(w, h);
-        var texels = new byte[MipBytes(w, h, levels)];
-        BoxFilter((byte*)big.Data, w * ss, texels, w, w, h, ss);
-        Raylib.UnloadImage(big);
-        BuildMipmaps(texels, w, h, levels);
-
+        var texels = RentTexels(MipBytes(w, h, levels));
         var handle = GCHandle.Alloc(texels, GCHandleType.Pinned);
         Texture2D tex;
         try
         {
+            BoxFilter((byte*)big.Data, w * ss, texels, w, w, h, ss);
+            Raylib.UnloadImage(big);
+            BuildMipmaps(texels, w, h, levels);
             var img = new Image { Data = (void*)handle.AddrOfPinnedObject(), Width = w, Height = h, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             tex = Raylib.LoadTextureFromImage(img);
         }
-        finally { handle.Free(); }
+        finally
+        {
+            handle.Free();
+            ArrayPool<byte>.Shared.Return(texels);
+        }
         if (tex.Id == 0) throw new InvalidOperationException("the texture could not be made");
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         SpriteBakes.Add(s, tex.Id, w, h, ppu);
+    }
+
+    /// <summary>
+    /// A cleared buffer of at least <paramref name="bytes"/> for a bake's texels, which live only until they
+    /// are uploaded: rented, so that a sprite baked denser in play (the camera zooming in) allocates nothing.
+    /// </summary>
+    static byte[] RentTexels(int bytes)
+    {
+        var texels = ArrayPool<byte>.Shared.Rent(bytes);
+        Array.Clear(texels, 0, bytes);
+        return texels;
     }
 
     /// <summary>Mipmap levels down to 1x1, each level half the last (at least 1), as the texture upload counts them.</summary>

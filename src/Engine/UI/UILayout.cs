@@ -83,6 +83,7 @@ internal static class UILayout
         {
             // Room for every element the canvas holds, shown or not, so that HUD parts first shown mid-race add no growth.
             canvas.drawOrder.EnsureCapacity(CountElements(canvas.transform));
+            UIAnimationPlayer.FindReceiversUnder(canvas.transform);
             canvas.drawOrderSized = true;
         }
         Root(canvas, out var rect, out var toCanvas);

@@ -97,6 +97,8 @@ public sealed partial class AIBase : Behaviour, AICall, IShotSensors
         rangeX = AIEnemyManager.Instance?.rangeEnemy ?? rangeX;
         aiLevel = data.aiLevel;
         ApplyLevel();
+        // Wired while the race loads, not at the brain's first start in the frame it is sent in.
+        RegisterCasts();
     }
 
     /// <summary>The difficulty row and the dodges of <see cref="aiLevel"/>.</summary>

@@ -143,6 +143,7 @@ public class MapManager : Behaviour, IRaceTrack, IRaceLaps
     /// <summary>Race open (the end of the countdown): the banner for the first lap and the level-played event.</summary>
     public void _Start()
     {
+        PrepareLapTexts();
         uiLogMap?.Show(countLap);
         SetTextLap();
         SocialEvents.Post(PlayedEvent);
@@ -241,16 +242,37 @@ public class MapManager : Behaviour, IRaceTrack, IRaceLaps
 
     public void SetTextLap()
     {
-        lapText = "<color=orange>" + countLap + "</color>/<color=lime>" + maxLap + "</color>";
+        lapText = Prepared(countLap) ? lapCounts![countLap] : LapCount(countLap, maxLap);
         if (textLap != null) textLap.text = lapText;
         Publish();
     }
 
     public void SetTextLapDone()
     {
-        lapText = "<color=lime>" + maxLap + "</color>/<color=lime>" + maxLap + "</color>";
+        lapText = lapCountsFor == maxLap && lapsDone != null ? lapsDone : LapsDone(maxLap);
         if (textLap != null) textLap.text = lapText;
     }
+
+    // The lap counter's texts for this race's laps, made as it opens rather than in the frame a lap ends.
+    string[]? lapCounts;
+    string? lapsDone;
+    int lapCountsFor = -1;
+
+    bool Prepared(int lap) => lapCountsFor == maxLap && lapCounts != null && lap >= 0 && lap < lapCounts.Length;
+
+    void PrepareLapTexts()
+    {
+        uiLogMap?.PrepareMessage(LapPointText);
+        if (lapCountsFor == maxLap || maxLap < 0) return;
+        lapCounts = new string[maxLap + 1];
+        for (int i = 0; i < lapCounts.Length; i++) lapCounts[i] = LapCount(i, maxLap);
+        lapsDone = LapsDone(maxLap);
+        lapCountsFor = maxLap;
+    }
+
+    static string LapCount(int lap, int laps) => "<color=orange>" + lap + "</color>/<color=lime>" + laps + "</color>";
+
+    static string LapsDone(int laps) => "<color=lime>" + laps + "</color>/<color=lime>" + laps + "</color>";
 
     /// <summary>The race's progress for scripts and end-to-end checks.</summary>
     void Publish()

@@ -85,7 +85,25 @@ public partial class PartBody : Behaviour
         Hinge.limits = new JointAngleLimits2D(l.min, l.max);
     }
 
-    public void RefreshSkin() => sprs = GetComponentsInChildren<SpriteRenderer>(includeInactive: true);
+    /// <summary>Finds the part's sprites again (a skin may have added some); the same set found again makes nothing new.</summary>
+    public void RefreshSkin()
+    {
+        var found = foundSprites;
+        found.Clear();
+        gameObject.GetComponentsInChildren(found, includeInactive: true);
+        if (!SameSprites(found)) sprs = found.ToArray();
+        found.Clear();
+    }
+
+    static readonly List<SpriteRenderer> foundSprites = new(16);
+
+    bool SameSprites(List<SpriteRenderer> found)
+    {
+        if (found.Count != sprs.Length) return false;
+        for (int i = 0; i < sprs.Length; i++)
+            if (!ReferenceEquals(found[i], sprs[i])) return false;
+        return true;
+    }
 
     public void Skined(bool b, bool neck)
     {
@@ -130,11 +148,21 @@ public partial class PartBody : Behaviour
     }
 
     /// <summary>Adds the springy fixed joint that keeps the part in its seated posture.</summary>
-    public void AddFixedJoint2D(float fre)
+    /// <remarks>
+    /// A <paramref name="held"/> spring (made while the race loads) stays switched off, with its weld made
+    /// ahead, until <see cref="HoldSpring"/>.
+    /// </remarks>
+    public void AddFixedJoint2D(float fre, bool held = false)
     {
         bWhithFj = true;
         spring = gameObject.AddComponent<FixedJointConnect>();
-        spring._Start(Hinge, fre);
+        spring._Start(Hinge, fre, held);
+    }
+
+    /// <summary>A spring made held takes hold.</summary>
+    public void HoldSpring()
+    {
+        if (spring != null && !bEffectBreak) spring.Active(true);
     }
 
     /// <summary>

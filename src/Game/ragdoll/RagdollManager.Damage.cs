@@ -83,6 +83,13 @@ public partial class RagdollManager
         ApplyPlayerHealth();
     }
 
+    /// <summary>The floating bar made while the race loads; wiring the rider when it is sent in finds it there.</summary>
+    void MakeHealthBarAhead(Transform? anchor)
+    {
+        var h = health = FindHealth();
+        if (!(h.hpBar is HPBarScript bar && bar.IsAlive())) h.Init(MakeFloatingBar(anchor));
+    }
+
     /// <summary>The health on the rider's parent objects; a vehicle made without one gets one on its own object.</summary>
     HealthScript FindHealth()
     {

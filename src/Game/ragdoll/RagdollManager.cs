@@ -42,7 +42,11 @@ public partial class RagdollManager : Behaviour
         jointLegR, jointLegRB, jointFootR, jointArmL, jointHandL, jointArmR, jointHandR,
     ];
 
-    protected override void Start() => SetUp();
+    protected override void Start()
+    {
+        SetUp();
+        HoldPosture();
+    }
 
     /// <summary>The first activation's set-up: the posture springs, in their fixed order.</summary>
     void SetUp()
@@ -53,14 +57,43 @@ public partial class RagdollManager : Behaviour
         if (partBodies.Length == RagdollParts.Count)
         {
             foreach (int index in RagdollParts.SpringOrder)
-                partBodies[index].AddFixedJoint2D(RagdollParts.Table[index].springHz);
-            if (bFeetPinned) RestPinnedKnees(true);
+                partBodies[index].AddFixedJoint2D(RagdollParts.Table[index].springHz, held: postureHeld);
+            if (bFeetPinned && !postureHeld) RestPinnedKnees(true);
             hingesTakeOver ??= HingesTakeOver;
             foreach (var part in partBodies) part.Broke += hingesTakeOver;
         }
         else
             Log.Error($"The ragdoll on '{name}' has {partBodies.Length} parts instead of {RagdollParts.Count}: its posture springs are left out");
         SetUpHits();
+    }
+
+    // Set up while the race loaded, its springs made but switched off until the rider first rides.
+    bool postureHeld;
+
+    /// <summary>
+    /// The first activation's set-up done now, while the race loads, for a rider of side <paramref name="side"/>
+    /// that is parked switched off until it is sent in (an opponent): its parts' hit handlers and its posture
+    /// springs are made now and the springs hold from its first start on, in the same order as when made then.
+    /// </summary>
+    /// <remarks>An opponent (<paramref name="enemyType"/> None) also gets its floating health bar, over <paramref name="healthBarAnchor"/>.</remarks>
+    public void SetUpAhead(TypeCharacter side, EnemyType enemyType = EnemyType.None, Transform? healthBarAnchor = null)
+    {
+        if (setUp) return;
+        typeChar = side;
+        isP = side != TypeCharacter.Enemy;
+        postureHeld = true;
+        SetUp();
+        if (!isP && enemyType == EnemyType.None) MakeHealthBarAhead(healthBarAnchor);
+    }
+
+    /// <summary>At the first start of a rider set up ahead: its springs take hold and pinned knees rest, as a set-up then would.</summary>
+    void HoldPosture()
+    {
+        if (!postureHeld) return;
+        postureHeld = false;
+        if (partBodies.Length != RagdollParts.Count) return;
+        foreach (int index in RagdollParts.SpringOrder) partBodies[index].HoldSpring();
+        if (bFeetPinned) RestPinnedKnees(true);
     }
 
     /// <summary>Set by the vehicle that pins both feet to its pegs and the hip to its seat (see <see cref="RagdollParts.PinnedKnees"/>).</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 using RagdollRally.Core;
 
@@ -90,18 +89,17 @@ public sealed partial class VehicleControl
         Joints.ToEnd();
         Wheel.StopAll();
         _BreakWeapon?.Invoke();
-        StartCoroutine(Coasting());
+        CallEachFrame(coastStep ??= Coasting);
     }
 
-    IEnumerator Coasting()
+    Func<bool>? coastStep;
+
+    /// <summary>After death the bike rolls on, once a frame, until it has slowed to the coasting speed.</summary>
+    bool Coasting()
     {
-        while (true)
-        {
-            bGround = Ground.Check();
-            if (bGround && !bJump) MoveRight();
-            if (speedTemp <= CoastSpeed) yield break;
-            yield return null;
-        }
+        bGround = Ground.Check();
+        if (bGround && !bJump) MoveRight();
+        return speedTemp <= CoastSpeed;
     }
 
     /// <summary>The end-of-map marker was met: carry the vehicle back to the start line at its height.</summary>

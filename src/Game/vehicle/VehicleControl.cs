@@ -81,10 +81,15 @@ public sealed partial class VehicleControl : Behaviour
     VehicleStatus Status => status ?? throw MissingReference.Of(this, nameof(status));
     Bike BikeSprites => bike ?? throw MissingReference.Of(this, nameof(bike));
 
+    /// <summary>Routines and delayed calls the vehicle may run at one time (room made as it is built).</summary>
+    const int RoutinesAtOnce = 8;
+
     protected override void Awake()
     {
         baseMoveSpeed = moveSpeed;
         CreateCallbacks();
+        // A jump's watches, a slide, the lap's return, the hit and recoil delays can all run at once.
+        ReserveRoutines(RoutinesAtOnce);
     }
 
     /// <summary>Wires the sensor and the rider's callbacks; for the player, scales the speeds by the speed stat.</summary>

@@ -145,6 +145,38 @@ public class JointTests : PhysicsTest
     }
 
     [Fact]
+    public void A_weld_made_ahead_takes_its_first_hold_without_making_a_joint_and_holds_as_one_made_then()
+    {
+        (Vector2 at, long bytes) Ride(bool ahead)
+        {
+            GameLoop.Reset();
+            var carrier = Box("carrier", new Vector2(0f, 5f), new Vector2(1f, 0.2f), RigidbodyType2D.Kinematic).GetComponent<Rigidbody2D>()!;
+            carrier.angularVelocity = 90f;
+            var carried = Box("carried", new Vector2(0.6f, 5.4f), new Vector2(0.3f, 0.3f), RigidbodyType2D.Dynamic);
+            // Made switched off, as a pooled weapon's weld is: no joint exists until its first hold.
+            carried.SetActive(false);
+            var weld = carried.AddComponent<FixedJoint2D>();
+            weld.enabled = false;
+            if (ahead) weld.MakeSpareAhead();
+            carried.SetActive(true);
+            Step(3);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            weld.connectedBody = carrier;
+            weld.enabled = true;
+            Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Step(30);
+            return (carried.transform.position, bytes);
+        }
+        var madeThen = Ride(ahead: false);
+        var madeAhead = Ride(ahead: true);
+        Assert.True(madeThen.bytes > 0, "a first hold with no spare makes its joint");
+        Assert.Equal(0, madeAhead.bytes);
+        Assert.Equal(madeThen.at, madeAhead.at);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
     public void A_fixed_joint_at_2_Hz_sags_and_springs_back()
     {
         var (_, rb) = Bar("branch", new Vector2(0f, 5f));

@@ -185,4 +185,32 @@ public class PooledBodyTests : PhysicsTest
         Assert.Same(orphan, Physics2D.OverlapPoint(new Vector2(8f, 0.6f)));
         Assert.Empty(errors);
     }
+
+    [Fact]
+    public void A_rider_part_destroyed_with_its_colliders_allocates_nothing_and_leaves_the_world()
+    {
+        // A dead rider's parts go, each a body with a collider on it and one on a child.
+        Rigidbody2D Part(float x)
+        {
+            var part = new GameObject("part");
+            part.transform.position = new Vector2(x, 0f);
+            var rb = part.AddComponent<Rigidbody2D>();
+            rb.bodyType = RigidbodyType2D.Kinematic;
+            part.AddComponent<CircleCollider2D>().radius = 0.2f;
+            new GameObject("pad", part.transform).AddComponent<BoxCollider2D>().size = new Vector2(0.3f, 0.3f);
+            return rb;
+        }
+        var warm = Part(-2f);
+        var part = Part(2f);
+        Step();
+        GameObject.Destroy(warm.gameObject);
+        Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        GameObject.Destroy(part.gameObject);
+        Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(2f, 0f)));
+        Assert.Empty(errors);
+    }
 }

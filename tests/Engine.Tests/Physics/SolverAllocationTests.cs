@@ -38,4 +38,35 @@ public class SolverAllocationTests : PhysicsTest
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Empty(errors);
     }
+    [Fact]
+    public void A_world_first_holding_more_bodies_than_ever_steps_without_growing_its_lists_or_island_stack()
+    {
+        Ground(width: 80f);
+        // Riders sent in, one field after another: their bodies and hinges are made as they are switched on,
+        // the second field taking the world past the sizes the physics library starts its lists (32) and its
+        // island stack (64) with. The first field warms everything else a step does.
+        GameObject Field(int parts, float y)
+        {
+            var riders = new GameObject("riders");
+            riders.SetActive(false);
+            for (int i = 0; i < parts; i++)
+            {
+                var part = new GameObject("part" + i, riders.transform);
+                part.transform.position = new Vector2(-35f + (i % 50) * 1.4f, y + (i / 50) * 1.2f);
+                part.AddComponent<Rigidbody2D>();
+                part.AddComponent<CircleCollider2D>().radius = 0.3f;
+                if (i % 2 == 1) part.AddComponent<HingeJoint2D>().connectedBody = riders.transform.GetChild(i - 1).GetComponent<Rigidbody2D>();
+            }
+            return riders;
+        }
+        var first = Field(24, 10f);
+        var second = Field(200, 30f);
+        first.SetActive(true);
+        Step(3);
+        second.SetActive(true);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Step(10);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Empty(errors);
+    }
 }

@@ -13,8 +13,42 @@ public sealed class PanelEvents : Behaviour
     void named(string e) => lastNamed = e;
 }
 
+/// <summary>A receiver no other test sends to, so its method is looked up for the first time here.</summary>
+public sealed class FirstSendReceiver : Behaviour
+{
+    public int calls;
+    void closed() => calls++;
+}
+
 public class AnimationTests : UITest
 {
+    [Fact]
+    public void A_pop_ups_first_event_in_play_reaches_its_behaviour_without_allocating()
+    {
+        // The receiver is on the pop-up when its clips are added (on the loading screen): its method is looked up then.
+        var canvas = MakeCanvas();
+        var made = new Template("notice", go =>
+        {
+            go.AddComponent<Image>();
+            go.AddComponent<FirstSendReceiver>();
+            var p = go.AddComponent<UIAnimationPlayer>();
+            p.AddClip(new UIClip("show", 0.5f).Scale(0f, 1f, Ease.Linear));
+            p.AddClip(new UIClip("hide", 0.25f).Scale(1f, 0.5f, Ease.Linear).OnEnd("closed"));
+        }).Instantiate(canvas.transform);
+        var player = made.GetComponent<UIAnimationPlayer>()!;
+        var receiver = made.GetComponent<FirstSendReceiver>()!;
+        player.updateMode = AnimatorUpdateMode.Manual;
+        player.Play("show");
+        player.Step(1f);
+        player.Play("hide");
+        player.Step(0.1f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        player.Step(0.2f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1, receiver.calls);
+    }
+
     // Built as a template, as the game builds its pop-ups: the player's settings are in place before it is enabled.
     UIAnimationPlayer Popup(out Transform panel, string? defaultClip = null)
     {

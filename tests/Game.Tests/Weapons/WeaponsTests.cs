@@ -119,6 +119,31 @@ public sealed class WeaponsTests : RagdollTest
     static PickObjectManager Holder(VehicleControl bike) => bike.GetComponentInChildren<PickObjectManager>()!;
 
     [Fact]
+    public void A_pooled_weapons_first_mount_and_first_shot_allocate_nothing()
+    {
+        var bike = Bike();
+        bike.Init(EnemyType.None, 1f);
+        // The pools are filled on the loading screen, as the item boxes do when they first show.
+        ObjectContainer.Instance.CreatePool(ObjectType.GunSimple, ObjectContainer.PoolUpFront);
+        ObjectContainer.Instance.CreatePool(ObjectType.GunRocket, ObjectContainer.PoolUpFront);
+        Step();
+        var h = Holder(bike);
+        // The holder's own first use (its slot timer) comes with the first weapon it ever holds.
+        h.Equip(ObjectType.GunSimple, 0f);
+        Step(2);
+        h.wps[0]!.GetComponentInChildren<ObjectAttack>()!.Attack();
+        Step(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        h.Equip(ObjectType.GunRocket, 0f);   // a weapon object never mounted before, welded to this bike
+        Step(2);
+        h.wps[0]!.GetComponentInChildren<ObjectAttack>()!.Attack();
+        Step(2);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(ObjectType.GunRocket, h.currentTypes[0]);
+    }
+
+    [Fact]
     public void The_same_weapon_keeps_its_object_and_another_drops_the_old_one_back()
     {
         var bike = Bike();

@@ -38,6 +38,18 @@ public sealed class FixedJoint2D : Joint2D
         }
     }
 
+    /// <summary>
+    /// Makes one weld now (while a level loads) and keeps it as a spare, so the first hold in play, to
+    /// whatever bodies, moves it there instead of making a joint. Does nothing when a joint or a spare
+    /// is already there, or when welds cannot be moved (they are then made at the first hold, as before).
+    /// </summary>
+    public void MakeSpareAhead()
+    {
+        if (joint != null || HasSpare || !WeldRetarget.Available) return;
+        var ground = PhysicsWorld.Instance.Ground;
+        KeepSpareMadeAhead(new WeldJoint(ground, ground, AVector2.Zero, AVector2.Zero, false));
+    }
+
     internal override bool Reanchor(Joint spare, AVector2 localAnchorConnected, AVector2 localAnchorOwn, float referenceAngle)
     {
         if (spare is not WeldJoint w) return false;

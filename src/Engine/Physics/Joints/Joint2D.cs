@@ -117,6 +117,17 @@ public abstract class Joint2D : Behaviour, IWorldSync
         if (keepsSpares) spares = new List<Joint>(SpareJoints);
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> joints on <paramref name="body"/> at once (a bike that
+    /// takes weapons welded to it in play), so that joining more does not grow its list then.
+    /// </summary>
+    public static void ReserveJointsOn(Rigidbody2D body, int count)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        if (body.joints.Capacity < count) body.joints.Capacity = count;
+    }
+
     // ---- lifecycle ----
 
     protected internal override void OnEnable() => RequestSync();
@@ -238,6 +249,19 @@ public abstract class Joint2D : Behaviour, IWorldSync
         spares.RemoveAt(0);
         return oldest;
     }
+
+    /// <summary>
+    /// Keeps a joint made ahead (on the loading screen) as a spare, when there is room and none yet,
+    /// so that the first connection in play moves it instead of making one.
+    /// </summary>
+    private protected bool KeepSpareMadeAhead(Joint madeAhead)
+    {
+        if (spares == null || spares.Count > 0) return false;
+        spares.Add(madeAhead);
+        return true;
+    }
+
+    private protected bool HasSpare => spares is { Count: > 0 };
 
     /// <summary>Puts a spare (out of the world) on two other bodies; false when this kind of joint cannot be moved.</summary>
     internal virtual bool MoveToBodies(Joint spare, Body connectedBody, Body own) => false;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Reflection;
 
 namespace Engine.UI;
@@ -59,6 +60,8 @@ public sealed class UIAnimationPlayer : Behaviour
         ArgumentNullException.ThrowIfNull(clip);
         byName[clip.name] = clip;
         byTrigger[clip.trigger] = clip;
+        // The behaviours already on the object (a pop-up is built on the loading screen) get their receivers looked up now.
+        FindReceivers(clip);
         return this;
     }
 
@@ -222,12 +225,19 @@ public sealed class UIAnimationPlayer : Behaviour
         if (listeners.TryGetValue(eventName, out var list) && list.Count > 0)
         {
             received = true;
-            var copy = list.ToArray();
-            foreach (var l in copy)
+            // A copy, as a listener may add or remove listeners; rented, so a send in play allocates nothing.
+            int count = list.Count;
+            var copy = ArrayPool<Action>.Shared.Rent(count);
+            list.CopyTo(copy);
+            try
             {
-                try { l(); }
-                catch (Exception e) { Log.Error($"Listener for clip event '{eventName}' on '{name}' failed: {e}"); }
+                for (int i = 0; i < count; i++)
+                {
+                    try { copy[i](); }
+                    catch (Exception e) { Log.Error($"Listener for clip event '{eventName}' on '{name}' failed: {e}"); }
+                }
             }
+            finally { ArrayPool<Action>.Shared.Return(copy, clearArray: true); }
         }
         if (eventReceived != null)
         {
@@ -240,7 +250,9 @@ public sealed class UIAnimationPlayer : Behaviour
             Log.Warning($"Clip event '{eventName}' on '{name}' has no receiver (no listener and no method of that name)");
     }
 
-    static readonly Dictionary<(Type, string), MethodInfo?> methodCache = new();
+    // The receiver of each (behaviour type, event name), looked up once and made a direct call (a reflected
+    // call makes its invoker at its first use, in play). Sized for every clip event of a game's screens.
+    static readonly Dictionary<(Type, string), Action<Behaviour, string>?> receivers = new(256);
 
     bool SendToBehaviours(string eventName)
     {
@@ -249,14 +261,64 @@ public sealed class UIAnimationPlayer : Behaviour
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Behaviour b || b.destroyed || b == this) continue;
-            var key = (b.GetType(), eventName);
-            if (!methodCache.TryGetValue(key, out var m)) methodCache[key] = m = FindMethod(b.GetType(), eventName);
-            if (m == null) continue;
+            var call = Receiver(b.GetType(), eventName);
+            if (call == null) continue;
             any = true;
-            try { m.Invoke(b, m.GetParameters().Length == 1 ? [eventName] : null); }
-            catch (TargetInvocationException e) { Log.Error($"{b.GetType().Name}.{eventName} on '{name}' failed: {e.InnerException}"); }
+            try { call(b, eventName); }
+            catch (Exception e) { Log.Error($"{b.GetType().Name}.{eventName} on '{name}' failed: {e}"); }
         }
         return any;
+    }
+
+    static Action<Behaviour, string>? Receiver(Type type, string eventName)
+    {
+        var key = (type, eventName);
+        if (receivers.TryGetValue(key, out var found)) return found;
+        var m = FindMethod(type, eventName);
+        return receivers[key] = m == null ? null : DirectCall(type, m);
+    }
+
+    /// <summary>(behaviour, event) => ((type)behaviour).method() or .method(event), bound once.</summary>
+    static Action<Behaviour, string> DirectCall(Type type, MethodInfo m)
+    {
+        var maker = m.GetParameters().Length == 1 ? nameof(WithName) : nameof(WithoutName);
+        var bind = typeof(UIAnimationPlayer).GetMethod(maker, BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(type);
+        return (Action<Behaviour, string>)bind.Invoke(null, [m])!;
+    }
+
+    static Action<Behaviour, string> WithoutName<T>(MethodInfo m) where T : Behaviour
+    {
+        var call = m.CreateDelegate<Action<T>>();
+        return (b, _) => call((T)b);
+    }
+
+    static Action<Behaviour, string> WithName<T>(MethodInfo m) where T : Behaviour
+    {
+        var call = m.CreateDelegate<Action<T, string>>();
+        return (b, e) => call((T)b, e);
+    }
+
+    /// <summary>
+    /// Looks up the receivers of every clip event of the players under <paramref name="root"/>, shown or
+    /// not (a canvas's first layout, while the screen opens), rather than at a pop-up's first event in play.
+    /// </summary>
+    internal static void FindReceiversUnder(Transform root)
+    {
+        root.gameObject.GetComponent<UIAnimationPlayer>()?.FindReceivers();
+        for (int i = 0; i < root.childCount; i++) FindReceiversUnder(root.GetChild(i));
+    }
+
+    void FindReceivers()
+    {
+        foreach (var clip in byName.Values) FindReceivers(clip);
+    }
+
+    void FindReceivers(UIClip clip)
+    {
+        var comps = gameObject.components;
+        for (int e = 0; e < clip.events.Count; e++)
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Behaviour b && !b.destroyed && b != this) Receiver(b.GetType(), clip.events[e].name);
     }
 
     static MethodInfo? FindMethod(Type t, string methodName)

@@ -1,5 +1,8 @@
 using Engine;
 using RagdollRally.Opponents.Standings;
+using RagdollRally.Vehicle;
+using RagdollRally.Weapons.Equip;
+using RagdollRally.Weapons.Projectiles;
 
 namespace RagdollRally.Opponents.Spawning;
 
@@ -38,6 +41,13 @@ public sealed class EnemyContainer : Behaviour
             }
             connect.Init(data[index]);
             connect.Active(false, Parked);
+            // The rider's first set-up is done here, on the loading screen, not in the frame it is sent in.
+            if (connect.Vehicle is { ragdollManager: { } rider } bike)
+            {
+                rider.SetUpAhead(bike.typeChar, data[index].enemyType, bike.GetComponentInChildren<VehicleCollision>(includeInactive: true)?.tPosHP);
+                bike.GetComponent<CarriedRiderTarget>()?.WireAhead();
+                bike.GetComponentInChildren<PickObjectManager>(includeInactive: true)?.ReserveAhead();
+            }
             connect.ID = index;
             var rank = connect.GetRankConnect();
             // The boss rides as a boss whatever its list level, and its standings avatar says so.

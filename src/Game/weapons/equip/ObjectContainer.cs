@@ -1,6 +1,7 @@
 using Engine;
 using RagdollRally.Core;
 using RagdollRally.Presentation.Effects;
+using RagdollRally.Weapons.Guns;
 using RagdollRally.Weapons.Projectiles;
 
 namespace RagdollRally.Weapons.Equip;
@@ -75,8 +76,17 @@ public sealed class ObjectContainer : Behaviour
     {
         if (!ObjectData.IsWeapon(type)) return;
         var row = ObjectData.Get(type);
-        pools[row.poolIndex].CreatePool(count);
+        var pool = pools[row.poolIndex];
+        pool.CreatePool(count);
+        for (int i = 0; i < pool.listGo.Count; i++) PrepareUpFront(pool.listGo[i]);
         if (row.projectiles != ObjectType.None) BulletContainer.Instance.RegisterBullet(row.projectiles);
+    }
+
+    /// <summary>What a pooled weapon's first mount and first shot would make, made now, on the loading screen.</summary>
+    static void PrepareUpFront(GameObject weapon)
+    {
+        weapon.GetComponent<ObjectStatic>()?.PrepareUpFront();
+        foreach (var gun in weapon.GetComponentsInChildren<GunBehaviour>(includeInactive: true)) gun.PrepareUpFront();
     }
 
     public void ReisterObjectPool(ObjectType type) => CreatePool(type, PoolUpFront);

@@ -51,13 +51,21 @@ public sealed class ObjectStatic : Weapon
     public override void Init(Transform t)
     {
         transform.SetParent(t, false);
-        Marker.Register(onHit ??= OnHit, TypeHit.Weapon);
-        // A weapon's colliders are those of its template: found at its first mount, not at every one.
-        if (!collidersFound)
-        {
-            Colls.InitCollider2D();
-            collidersFound = true;
-        }
+        PrepareUpFront();
+        Marker.Register(onHit!, TypeHit.Weapon);
+    }
+
+    /// <summary>
+    /// What a weapon's first mount needs, made once while its pool is filled on the loading screen:
+    /// its hit handler, its colliders (those of its template) and a spare weld for the first hold.
+    /// </summary>
+    public void PrepareUpFront()
+    {
+        onHit ??= OnHit;
+        if (collidersFound) return;
+        Colls.InitCollider2D();
+        collidersFound = true;
+        Joint.fj2d?.MakeSpareAhead();
     }
 
     public override void Equip(Rigidbody2D rgConnect, bool bPlayer, float dame)

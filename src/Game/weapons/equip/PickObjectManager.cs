@@ -50,6 +50,21 @@ public sealed class PickObjectManager : Behaviour
         onAttack = OnAttack;
     }
 
+    /// <summary>
+    /// Room for what mounting weapons adds (the mounts' children, the welds on the bike's body), made as the
+    /// bike is built: the player's at its start, a parked opponent's while the race loads.
+    /// </summary>
+    public void ReserveAhead()
+    {
+        // A mount holds its weapon, and the one being replaced until it lets go.
+        for (int i = 0; i < tPos.Length; i++) (tPos[i] ?? transform).ReserveChildren(MountChildren);
+        // The bike body holds its wheels, seat and the rider's pins, and a weld for each mount with the one being replaced.
+        if ((rg2dConnect ?? (vehicle ??= GetComponentInParent<VehicleControl>())?.rg2d) is { } bikeBody) Joint2D.ReserveJointsOn(bikeBody, BikeJoints);
+    }
+
+    const int MountChildren = 4;
+    const int BikeJoints = 32;
+
     protected override void Start()
     {
         vehicle = GetComponentInParent<VehicleControl>();
@@ -59,6 +74,7 @@ public sealed class PickObjectManager : Behaviour
             _OnAttack = vehicle.Attack;
             vehicle.RegisterBreakWeapon(BreakObject);
         }
+        ReserveAhead();
         if (IsPlayer)
         {
             var player = PlayerControl.Instance;

@@ -42,6 +42,12 @@ public sealed class GunArrow : GunBehaviour
         }
     }
 
+    public override void PrepareUpFront()
+    {
+        base.PrepareUpFront();
+        fireOne ??= FireOne;
+    }
+
     protected override void Update() => queue.Release(Time.time, fireOne ??= FireOne);
 
     protected override void OnDisable() => queue.Clear();

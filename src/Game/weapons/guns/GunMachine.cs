@@ -34,6 +34,12 @@ public sealed class GunMachine : GunBehaviour
         SFXManager.Instance.Play(TypeSFX.gunmachine);
     }
 
+    public override void PrepareUpFront()
+    {
+        base.PrepareUpFront();
+        fireOne ??= FireOne;
+    }
+
     protected override void Update() => queue.Release(Time.time, fireOne ??= FireOne);
 
     protected override void OnDisable() => queue.Clear();

@@ -68,8 +68,16 @@ public abstract class GunBehaviour : Behaviour
 
     protected override void Start()
     {
+        PrepareUpFront();
+        gun?.RegisterAttack(attack!);
+    }
+
+    /// <summary>Makes the gun's handlers once, while its pool is filled, so its first shot in a race makes nothing.</summary>
+    public virtual void PrepareUpFront()
+    {
         gun ??= GetComponent<GunScript>();
-        gun?.RegisterAttack(attack ??= ChooseAttack());
+        attack ??= ChooseAttack();
+        body ??= GetComponent<Rigidbody2D>();
     }
 
     protected abstract Action<float> ChooseAttack();

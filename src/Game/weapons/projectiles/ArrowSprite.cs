@@ -20,7 +20,12 @@ public sealed class ArrowSprite : ObFollow
     ObFollowContainer? registeredIn;
     Action? release;
 
-    protected override void Awake() => spr ??= GetComponent<SpriteRenderer>();
+    // The release is made with the pooled arrow (on the loading screen), not at its first stick.
+    protected override void Awake()
+    {
+        spr ??= GetComponent<SpriteRenderer>();
+        release ??= ReleaseFromPart;
+    }
 
     /// <summary>Registers with the part, so that the arrow drops when the part breaks away.</summary>
     public void StickTo(ObFollowContainer part)

@@ -49,6 +49,12 @@ public sealed class CarriedRiderTarget : Behaviour
         body.SetActive(carried);
     }
 
+    /// <summary>Wires the stand-in's hits while the race loads (the rider set up ahead), not at its first carry in play.</summary>
+    public void WireAhead()
+    {
+        if ((vehicle ??= GetComponent<VehicleControl>())?.ragdollManager is { } ragdoll) Wire(ragdoll);
+    }
+
     /// <summary>The stand-in's hits go where the trunk's go, the first time the rider is carried.</summary>
     void Wire(RagdollManager ragdoll)
     {

@@ -57,8 +57,19 @@ public class UILogMap : Behaviour
 
     public virtual void Show(string text)
     {
-        string rich = "<color=orange>" + text + "</color>";
-        Write(rich, rich);
+        PrepareMessage(text);
+        Write(messageRich!, messageRich!);
+    }
+
+    // The last message's rich text, kept: a message prepared on the loading screen shows without making it again.
+    string? messageOf, messageRich;
+
+    /// <summary>Makes the rich text of a message the race will show (the last lap's), ahead of its frame.</summary>
+    public void PrepareMessage(string text)
+    {
+        if (ReferenceEquals(text, messageOf)) return;
+        messageRich = "<color=orange>" + text + "</color>";
+        messageOf = text;
     }
 
     void Write(string text, string shadow)
