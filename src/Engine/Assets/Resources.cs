@@ -17,8 +17,11 @@ public static class Resources
     static readonly Dictionary<Type, Reader> readers = new();
     static readonly Dictionary<(string, Type), object> cache = new();
 
+    static readonly JsonTypeSet jsonTypes = new();
+
     public static readonly JsonSerializerOptions JsonOptions = new()
     {
+        TypeInfoResolver = jsonTypes,
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
@@ -76,6 +79,12 @@ public static class Resources
     }
 
     public static bool HasTemplate(string path) => templates.ContainsKey(path);
+
+    /// <summary>
+    /// Adds a feature's generated JSON shapes (its <see cref="System.Text.Json.Serialization.JsonSerializerContext"/>)
+    /// for its data files; types it does not list are read by reflection, as before.
+    /// </summary>
+    public static void AddJsonTypes(System.Text.Json.Serialization.Metadata.IJsonTypeInfoResolver types) => jsonTypes.Add(types);
 
     /// <summary>Teaches Load how to read assets of type T from files with these extensions.</summary>
     public static void RegisterReader<T>(Func<string, T> read, params string[] extensions) where T : class =>

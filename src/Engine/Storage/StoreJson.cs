@@ -15,6 +15,8 @@ internal static class StoreJson
 
     static JsonSerializerOptions MakeOptions(bool indented) => new()
     {
+        // The document's shape generated at build time: the first save of a run skips the reflection set-up.
+        TypeInfoResolver = StoreDocumentJson.Default,
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
         RespectNullableAnnotations = true,
@@ -72,3 +74,8 @@ internal static class StoreJson
         return end < 0 ? message : message[..end];
     }
 }
+
+/// <summary>The store document's JSON shape, generated at build time with the store's own naming.</summary>
+[JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase)]
+[JsonSerializable(typeof(StoreDocument))]
+internal sealed partial class StoreDocumentJson : JsonSerializerContext;

@@ -58,6 +58,7 @@ public sealed class Skin
         if (loaded != null) return loaded;
         string file = AssetFolder.Find(Path, [".json"])
             ?? throw new InvalidOperationException($"The equipment data \"{Path}\" is missing: it belongs at assets/data/{Path}.json");
+        Resources.AddJsonTypes(EquipmentJson.Default);
         var data = Resources.Load<Skin>(Path)!;
         data.Validate(file);
         return loaded = data;

@@ -28,6 +28,7 @@ public static class PresentationFeature
         WindowHost.ClearColor = MenuPalette.NightBottom;
         WindowHost.IconFile = Path.Combine(AssetFolder.Root, GameIcon.File);
         AudioSystem.RegisterReaders();
+        Resources.AddJsonTypes(Audio.AudioJson.Default);
         EffectTemplates.Register();
         ToastTemplate.Register();
         ManagerTemplate.Register();

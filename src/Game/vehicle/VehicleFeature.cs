@@ -1,3 +1,4 @@
+using Engine;
 using RagdollRally.Vehicle.Controls;
 
 namespace RagdollRally.Vehicle;
@@ -9,6 +10,7 @@ public static class VehicleFeature
     {
         VehicleTemplates.Register();
         ControlTemplates.Register();
+        Resources.AddJsonTypes(Controls.CharacterJson.Default);
         // The player's own keys, read now so that a bad entry is told as the first screen opens.
         ControlBindings.LoadStored();
     }

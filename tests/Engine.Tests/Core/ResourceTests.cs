@@ -1,6 +1,13 @@
+using System.Text.Json.Serialization;
 using Engine;
 
 namespace Engine.Tests.Core;
+
+public sealed record GeneratedStats(string name, int[] hp, float speed);
+
+/// <summary>A data type whose JSON shape is generated at build time, as the game's data files have.</summary>
+[JsonSerializable(typeof(GeneratedStats))]
+internal sealed partial class GeneratedStatsJson : JsonSerializerContext;
 
 public sealed class ResourceTests : EngineTest
 {
@@ -52,6 +59,32 @@ public sealed class ResourceTests : EngineTest
         Assert.EndsWith("Broken.json", e.FilePath);
         Assert.Contains(field, e.Message);
         Assert.Contains("Broken.json", e.Message);
+    }
+
+    [Theory]
+    [InlineData("""{ "name": "rider", "hp": [50, 60], "speed": 1.5 }""")]
+    [InlineData("""{ "name": "rider", "hp": [50, "sixty"], "speed": 1 }""")]
+    [InlineData("""{ "name": "rider", "hp": [50], "sped": 1 }""")]
+    [InlineData("""{ "name": "rider", "hp": [50 """)]
+    [InlineData("null")]
+    public void A_data_file_reads_the_same_through_a_generated_shape_as_by_reflection(string text)
+    {
+        Resources.AddJsonTypes(GeneratedStatsJson.Default);
+        Assert.Same(GeneratedStatsJson.Default, Resources.JsonOptions.GetTypeInfo(typeof(GeneratedStats)).OriginatingResolver);
+        Write("data/Character/Either.json", text);
+
+        var (reflected, reflectedError) = Read<Stats>();
+        var (generated, generatedError) = Read<GeneratedStats>();
+        Assert.Equal(reflectedError, generatedError?.Replace(nameof(GeneratedStats), nameof(Stats)));
+        Assert.Equal(reflected?.ToString().Replace(nameof(Stats) + " {", ""), generated?.ToString().Replace(nameof(GeneratedStats) + " {", ""));
+        Assert.Equal((reflected?.hp ?? []), generated?.hp ?? []);
+
+        (T? value, string? error) Read<T>() where T : class
+        {
+            Resources.ResetCache();
+            try { return (Resources.Load<T>("Character/Either"), null); }
+            catch (AssetFormatException e) { return (null, e.Message.Replace("ResourceTests+", "")); }
+        }
     }
 
     [Fact]

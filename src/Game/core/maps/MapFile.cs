@@ -18,6 +18,8 @@ public static class MapFile
 
     static readonly JsonSerializerOptions Options = new()
     {
+        // The map format's shape generated at build time: the first map read skips the reflection set-up.
+        TypeInfoResolver = TiledJson.Default,
         IncludeFields = true,
         AllowTrailingCommas = true,
         ReadCommentHandling = JsonCommentHandling.Skip,

@@ -66,3 +66,8 @@ sealed class TiledProperty
     [JsonPropertyName("type")] public string? Type;
     [JsonPropertyName("value")] public JsonElement Value;
 }
+
+/// <summary>The map format's JSON shape, generated at build time.</summary>
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(TiledMap))]
+sealed partial class TiledJson : JsonSerializerContext;

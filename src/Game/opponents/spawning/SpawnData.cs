@@ -63,6 +63,7 @@ public sealed class SpawnData
     /// <summary>Reads and checks a spawn list file.</summary>
     public static SpawnData Read(string file)
     {
+        Resources.AddJsonTypes(SpawnJson.Default);
         var data = Resources.ReadJson<SpawnData>(file);
         data.Validate(file);
         return data;

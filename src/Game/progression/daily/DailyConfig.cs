@@ -19,6 +19,7 @@ public sealed class DailyConfig
     /// <summary>Reads a table and refuses one that would pay nothing or something that does not exist, naming the field.</summary>
     public static DailyConfig Read(string file)
     {
+        Resources.AddJsonTypes(DailyJson.Default);
         var config = Resources.ReadJson<DailyConfig>(file);
         if (config.listDaily.Count != DaysPerWeek)
             throw new AssetFormatException(file, "listDaily", $"holds {config.listDaily.Count} days, not {DaysPerWeek}");

@@ -22,6 +22,7 @@ public sealed class CoinPacks
 
     public static CoinPacks Read(string file)
     {
+        Resources.AddJsonTypes(ShopJson.Default);
         var p = Resources.ReadJson<CoinPacks>(file);
         if (p.coinsGet.Length == 0) throw new AssetFormatException(file, "coinsGet", "lists no pack");
         if (p.prices.Length != p.coinsGet.Length) throw new AssetFormatException(file, "prices", $"has {p.prices.Length} prices for {p.coinsGet.Length} packs");
