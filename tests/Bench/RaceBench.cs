@@ -92,9 +92,17 @@ public static class RaceBench
     static string MomentsOf(int frame) =>
         Report.Get(Report.MomentsKey) is List<ReportMoment> moments ? string.Join(" ", moments.Where(m => m.frame == frame).Select(m => m.name)) : "";
 
+    // BENCH_TRACE_MARK=1 allocates one marker as the counted frames begin, for an allocation trace to start from.
+    static readonly bool TraceMarked = Environment.GetEnvironmentVariable("BENCH_TRACE_MARK") == "1";
+    static object? mark;
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static void TraceMark() => mark = new System.Text.StringBuilder("counted frames begin");
+
     /// <summary>Runs <paramref name="frames"/> more frames, one at a time, counting those that allocate.</summary>
     internal static (int count, long worst) CountAllocatingFrames(Action frame, int frames)
     {
+        if (TraceMarked) TraceMark();
         int count = 0;
         long worst = 0;
         for (int i = 0; i < frames; i++)

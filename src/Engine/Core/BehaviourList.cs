@@ -9,7 +9,10 @@ internal sealed class BehaviourList
     public enum Slot { Update, Fixed, Late }
 
     readonly Slot slot;
-    Behaviour?[] items = new Behaviour?[64];
+    // Room for a busy race up front (each rider brings dozens of behaviours): an opponent sent in mid-race
+    // would otherwise double a phase's list in the frame it starts. Three lists, 8 KB each.
+    internal const int Room = 1024;
+    Behaviour?[] items = new Behaviour?[Room];
     int count;
     int holes;
 

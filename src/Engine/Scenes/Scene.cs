@@ -3,7 +3,10 @@ namespace Engine;
 /// <summary>A loaded scene: its root objects in sibling order.</summary>
 public sealed class Scene
 {
-    internal readonly List<GameObject> roots = new();
+    // Room up front for a race's roots (riders, pooled rounds, effects): a weapon dropped from its mount in
+    // play becomes a root without growing the list in that frame.
+    internal const int RootRoom = 256;
+    internal readonly List<GameObject> roots = new(RootRoom);
 
     public string name { get; }
     /// <summary>The index the scene was registered under; -1 for the scene of kept objects.</summary>

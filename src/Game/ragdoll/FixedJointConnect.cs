@@ -33,8 +33,9 @@ public sealed class FixedJointConnect : Behaviour
         if (held) ReserveJoints(joint);
     }
 
-    // A part's body holds its hinge, its spring and those of the parts hung on it (the trunk: five).
-    const int JointsOnAPart = 8;
+    // A part's body holds its hinge, its spring and those of the parts hung on it; the trunk also holds the
+    // seat's and pegs' pins and a carried weapon's welds, past eight in a race.
+    const int JointsOnAPart = 16;
 
     /// <summary>Room on both bodies for the joints they will hold, so switching the spring on in play grows no list.</summary>
     static void ReserveJoints(FixedJoint2D joint)

@@ -84,6 +84,8 @@ public partial class RagdollManager : Behaviour
         postureHeld = true;
         SetUp();
         if (!isP && enemyType == EnemyType.None) MakeHealthBarAhead(healthBarAnchor);
+        // The parts' sprite lists, found again at the send-in (Init): the same sprites then keep these arrays.
+        for (int i = 0; i < partBodies.Length; i++) partBodies[i].RefreshSkin();
     }
 
     /// <summary>At the first start of a rider set up ahead: its springs take hold and pinned knees rest, as a set-up then would.</summary>

@@ -226,4 +226,39 @@ public class LifecycleTests : EngineTest
     {
         protected internal override void Update() => throw new InvalidOperationException("boom");
     }
+
+    sealed class Ticker : Behaviour
+    {
+        public int updates, fixedUpdates, lateUpdates;
+        protected internal override void Update() => updates++;
+        protected internal override void FixedUpdate() => fixedUpdates++;
+        protected internal override void LateUpdate() => lateUpdates++;
+    }
+
+    static List<Ticker> Crowd(int count)
+    {
+        var root = new GameObject("crowd");
+        root.SetActive(false);
+        var crowd = new List<Ticker>(count);
+        for (int i = 0; i < count; i++) crowd.Add(new GameObject("t" + i, root.transform).AddComponent<Ticker>());
+        return crowd;
+    }
+
+    [Fact]
+    public void A_second_crowd_switched_on_in_play_joins_every_frame_phase_without_allocating()
+    {
+        // Riders built parked on the loading screen and sent in mid-race: the phases already hold a field's
+        // worth when the next one's behaviours start, and the frame they join must not grow a phase's list.
+        var first = Crowd(300);
+        var second = Crowd(300);
+        first[0].transform.parent!.gameObject.SetActive(true);
+        Step(2);
+        second[0].transform.parent!.gameObject.SetActive(true);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Step();
+        Assert.All(second, t => Assert.True(t.updates == 2 && t.lateUpdates == 2 && t.fixedUpdates > 0, $"{t.name}: {t.updates} {t.fixedUpdates} {t.lateUpdates}"));
+    }
 }

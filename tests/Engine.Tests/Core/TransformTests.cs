@@ -97,4 +97,21 @@ public class TransformTests : EngineTest
         Assert.False(child.activeInHierarchy);
         Assert.Contains(r.journal, e => e.EndsWith("OnDisable"));
     }
+
+    [Fact]
+    public void A_child_let_go_in_play_becomes_a_root_of_a_crowded_scene_without_allocating()
+    {
+        // A race scene holds dozens of roots; a weapon falling off its mount joins them.
+        for (int i = 0; i < 62; i++) _ = new GameObject("root" + i);
+        var mount = new GameObject("mount").transform;
+        var weapons = new[] { new GameObject("gun", mount).transform, new GameObject("bow", mount).transform };
+        weapons[0].SetParent(null, true);
+        weapons[0].SetParent(mount, true);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var w in weapons) w.SetParent(null, true);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(weapons, w => Assert.Null(w.parent));
+        Assert.Equal(65, weapons[1].gameObject.scene!.rootCount);
+    }
 }

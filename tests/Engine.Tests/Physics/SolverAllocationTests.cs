@@ -14,22 +14,31 @@ public class SolverAllocationTests : PhysicsTest
     {
         Ground(width: 80f);
         Ball("first", new Vector2(0f, 1f), 0.2f);
-        Step(30);
 
         // Pairs of balls joined by a hinge, made switched off (as a pool makes them), dropped from high
         // enough that none lands while measured.
-        var pairs = new GameObject("pairs");
-        pairs.SetActive(false);
-        for (int i = 0; i < 150; i++)
+        GameObject Pairs(int count, float y)
         {
-            var at = new Vector2(-30f + (i % 50) * 1.2f, 8f + (i / 50) * 0.9f);
-            var a = Ball("a", at, 0.25f);
-            var b = Ball("b", at + new Vector2(0.5f, 0f), 0.25f);
-            a.transform.SetParent(pairs.transform, true);
-            b.transform.SetParent(pairs.transform, true);
-            var hinge = a.AddComponent<HingeJoint2D>();
-            hinge.connectedBody = b.GetComponent<Rigidbody2D>();
+            var pairs = new GameObject("pairs");
+            pairs.SetActive(false);
+            for (int i = 0; i < count; i++)
+            {
+                var at = new Vector2(-30f + (i % 50) * 1.2f, y + (i / 50) * 0.9f);
+                var a = Ball("a", at, 0.25f);
+                var b = Ball("b", at + new Vector2(0.5f, 0f), 0.25f);
+                a.transform.SetParent(pairs.transform, true);
+                b.transform.SetParent(pairs.transform, true);
+                var hinge = a.AddComponent<HingeJoint2D>();
+                hinge.connectedBody = b.GetComponent<Rigidbody2D>();
+            }
+            return pairs;
         }
+        // A few pairs first, so that the measured steps are the first with hundreds, not the first with a
+        // hinge: what a step runs for the first time in the process (the physics library's joint code,
+        // the switch-on of a jointed body) has run before the count starts, whatever ran before this test.
+        Pairs(3, 20f).SetActive(true);
+        Step(30);
+        var pairs = Pairs(150, 8f);
         Step();
 
         pairs.SetActive(true);

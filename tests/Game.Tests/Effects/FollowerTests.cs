@@ -24,6 +24,21 @@ public class ObFollowContainerTests : EffectTest
         Assert.Equal(Color.white, c.colorHit);
         Assert.Throws<ArgumentNullException>(() => c.AddObject(null!));
     }
+
+    [Fact]
+    public void A_volley_of_arrows_sticks_to_a_part_without_allocating()
+    {
+        var c = Make<ObFollowContainer>("Chest");
+        var releases = new Action[ObFollowContainer.StuckRoom];
+        int released = 0;
+        for (int i = 0; i < releases.Length; i++) releases[i] = () => released++;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var r in releases) c.AddObject(r);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        c.BreakObject();
+        Assert.Equal(releases.Length, released);
+    }
 }
 
 public class TrailEffectTests : EffectTest

@@ -8,7 +8,9 @@ namespace RagdollRally.Presentation.Effects;
 /// </summary>
 public sealed class ObFollowContainer : Behaviour
 {
-    public readonly List<Action> _BreakOb = new();
+    /// <summary>Room for a volley of arrows, made with the part, so the first to stick in play grows nothing.</summary>
+    public const int StuckRoom = 8;
+    public readonly List<Action> _BreakOb = new(StuckRoom);
     public Color colorHit = Color.white;
     /// <summary>The last hit came when the rider was already dead.</summary>
     public bool bEnd;

@@ -45,7 +45,9 @@ public sealed class StuckRecovery : Behaviour
     float trailTimer, flippedFor, stalledFor, bestX, lastX;
     float lastPutX = float.NaN, lastStuckX = float.NaN;
     int repeats;
-    Rigidbody2D[] bodies = [];
+    // Room for a bike, its rider's parts and its weapons, made as the bike is built: an opponent sent in
+    // mid-race gathers its bodies at its first start without growing a list in that frame.
+    readonly List<Rigidbody2D> bodies = new(48);
 
     VehicleControl Vehicle => vehicle ?? throw MissingReference.Of(this, nameof(vehicle));
 
@@ -53,7 +55,8 @@ public sealed class StuckRecovery : Behaviour
 
     protected override void Start()
     {
-        bodies = GetComponentsInChildren<Rigidbody2D>(includeInactive: true);
+        bodies.Clear();
+        gameObject.GetComponentsInChildren(bodies, includeInactive: true);
         bestX = lastX = transform.position.X;
     }
 
@@ -120,7 +123,7 @@ public sealed class StuckRecovery : Behaviour
         v.ragdollManager?.Reset();
         v.wheelSync?.Reset();
         v.jointConnect?.SyncIdle();
-        for (int i = 0; i < bodies.Length; i++)
+        for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
             if (body.destroyed || !body.transform.IsChildOf(transform)) continue;   // a part that broke off stays where it lies
