@@ -45,10 +45,9 @@ public static class GameStartup
 
     public static void Start()
     {
-        // The typefaces are found (fontconfig is asked in a process of its own) and measured on a worker
-        // while the features register: the first text measured, the race controls' key caps when a race
-        // opens at once, would otherwise wait for them.
-        Task.Run(() => (FontLibrary.regularFile, FontLibrary.boldFile));
+        // Found while the features register: the first text measured, the race controls' key caps when a
+        // race opens at once, would otherwise wait for them.
+        FontLibrary.FindAhead();
         foreach (var (feature, register) in Features)
         {
             try { register(); }

@@ -254,11 +254,9 @@ public abstract class Joint2D : Behaviour, IWorldSync
     /// Keeps a joint made ahead (on the loading screen) as a spare, when there is room and none yet,
     /// so that the first connection in play moves it instead of making one.
     /// </summary>
-    private protected bool KeepSpareMadeAhead(Joint madeAhead)
+    private protected void KeepSpareMadeAhead(Joint madeAhead)
     {
-        if (spares == null || spares.Count > 0) return false;
-        spares.Add(madeAhead);
-        return true;
+        if (spares is { Count: 0 }) spares.Add(madeAhead);
     }
 
     private protected bool HasSpare => spares is { Count: > 0 };

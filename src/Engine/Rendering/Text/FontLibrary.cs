@@ -33,6 +33,12 @@ public static class FontLibrary
     /// Starts rasterising, on a worker thread, the atlas of text <paramref name="pixelSize"/> pixels tall in
     /// the given face (finding the font file too), so the first frame showing it does not wait for it.
     /// </summary>
+    /// <summary>
+    /// Finds both faces on a worker thread (fontconfig is asked in a process of its own), so that the first
+    /// text measured later does not wait for the search.
+    /// </summary>
+    public static void FindAhead() => Task.Run(() => (Face(false), Face(true)));
+
     public static void Prepare(FontStyle style, float pixelSize) =>
         Task.Run(() => Face(style is FontStyle.Bold or FontStyle.BoldAndItalic).Prepare(pixelSize));
 

@@ -48,7 +48,7 @@ public sealed class GunArrow : GunBehaviour
         fireOne ??= FireOne;
     }
 
-    protected override void Update() => queue.Release(Time.time, fireOne ??= FireOne);
+    protected override void Update() => queue.Release(Time.time, fireOne!);
 
     protected override void OnDisable() => queue.Clear();
 

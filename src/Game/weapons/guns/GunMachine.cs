@@ -40,7 +40,7 @@ public sealed class GunMachine : GunBehaviour
         fireOne ??= FireOne;
     }
 
-    protected override void Update() => queue.Release(Time.time, fireOne ??= FireOne);
+    protected override void Update() => queue.Release(Time.time, fireOne!);
 
     protected override void OnDisable() => queue.Clear();
 
